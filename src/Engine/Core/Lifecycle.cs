@@ -1,0 +1,426 @@
+namespace Evolane.Engine;
+
+/// <summary>
+/// Keeps the live world's bookkeeping: which objects are live, which behaviours update, whose Start is
+/// due, and what is waiting to be destroyed at the end of the frame.
+/// </summary>
+internal sealed class Lifecycle
+{
+    private readonly Engine _engine;
+    private readonly List<SceneObject> _objects = new(1024);
+    private readonly List<Behaviour?> _behaviours = new(1024);
+    private readonly List<Behaviour> _startQueue = new(256);
+    private readonly List<EngineObject> _pendingDestroy = new(64);
+    private readonly List<SceneObject> _builtDuringBuild = new(256);
+    private readonly List<SceneObject> _walk = new(256);
+    private int _nullBehaviours;
+
+    internal int BuildDepth;
+    internal int SceneGeneration;
+
+    public Lifecycle(Engine engine) => _engine = engine;
+
+    public List<SceneObject> Objects => _objects;
+
+    public int BehaviourCount => _behaviours.Count - _nullBehaviours;
+
+    public void OnObjectCreated(SceneObject obj)
+    {
+        obj.SceneGeneration = SceneGeneration;
+        if (BuildDepth > 0)
+        {
+            _builtDuringBuild.Add(obj);
+            return;
+        }
+        var parent = obj.Transform.Parent;
+        if (parent is null || parent.SceneObject.IsLive)
+        {
+            Wake(obj);
+        }
+    }
+
+    /// <summary>Objects built since the mark that still lack a live parent: the roots to wake.</summary>
+    public int BuildMark => _builtDuringBuild.Count;
+
+    public void WakeBuilt(int mark)
+    {
+        // Take the slice first: waking runs Awake, which may build more.
+        var slice = _builtDuringBuild.GetRange(mark, _builtDuringBuild.Count - mark);
+        _builtDuringBuild.RemoveRange(mark, _builtDuringBuild.Count - mark);
+        foreach (var obj in slice)
+        {
+            if (obj.IsLive || obj.IsDestroyed)
+            {
+                continue;
+            }
+            var parent = obj.Transform.Parent;
+            if (parent is null || parent.SceneObject.IsLive)
+            {
+                Wake(obj);
+            }
+        }
+    }
+
+    /// <summary>Brings a dormant tree to life: registers it, then Awake/OnEnable in tree order.</summary>
+    public void Wake(SceneObject root)
+    {
+        _walk.Clear();
+        Collect(root.Transform, _walk);
+        var parent = root.Transform.Parent;
+        bool parentActive = parent is null || parent.SceneObject.ActiveInHierarchyCache;
+        var order = _walk.ToArray();
+        foreach (var obj in order)
+        {
+            obj.IsLive = true;
+            _objects.Add(obj);
+            var p = obj.Transform.Parent;
+            bool above = ReferenceEquals(obj, root) ? parentActive : p!.SceneObject.ActiveInHierarchyCache;
+            obj.ActiveInHierarchyCache = above && obj.ActiveSelf;
+        }
+        foreach (var obj in order)
+        {
+            if (obj.ActiveInHierarchyCache && !obj.IsDestroyed)
+            {
+                Activate(obj);
+            }
+        }
+    }
+
+    private static void Collect(Transform t, List<SceneObject> into)
+    {
+        into.Add(t.SceneObject);
+        var children = t.ChildList;
+        for (int i = 0; i < children.Count; i++)
+        {
+            Collect(children[i], into);
+        }
+    }
+
+    /// <summary>Runs Awake for components not yet awake and OnEnable for enabled behaviours.</summary>
+    private void Activate(SceneObject obj)
+    {
+        var list = obj.ComponentList;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var c = list[i];
+            if (c.IsDestroyed || !obj.ActiveInHierarchyCache)
+            {
+                continue;
+            }
+            AwakeAndEnable(c);
+        }
+    }
+
+    private void AwakeAndEnable(Component c)
+    {
+        if (c.Stage == ComponentStage.Created)
+        {
+            c.Stage = ComponentStage.Awake;
+            if (c is Behaviour b)
+            {
+                b.UpdateIndex = _behaviours.Count;
+                _behaviours.Add(b);
+            }
+            Call(c, static x => x.Awake(), "Awake");
+            if (c.IsDestroyed)
+            {
+                return;
+            }
+            Call(c, static x => x.OnAttachedToWorld(), "attach");
+        }
+        if (c is Behaviour beh)
+        {
+            RefreshEnabled(beh);
+        }
+    }
+
+    public void OnComponentAdded(Component c)
+    {
+        var obj = c.SceneObject;
+        if (obj.IsLive && obj.ActiveInHierarchyCache)
+        {
+            AwakeAndEnable(c);
+        }
+    }
+
+    public void RefreshEnabled(Behaviour b)
+    {
+        if (b.IsDestroyed || b.Stage == ComponentStage.Created)
+        {
+            return;
+        }
+        bool shouldBeOn = b.Enabled && b.SceneObject.ActiveInHierarchyCache && b.SceneObject.IsLive;
+        if (shouldBeOn && !b.IsEnabledNotified)
+        {
+            b.IsEnabledNotified = true;
+            Call(b, static x => ((Behaviour)x).OnEnable(), "OnEnable");
+            if (!b.HasStarted && !b.StartQueued)
+            {
+                b.StartQueued = true;
+                _startQueue.Add(b);
+            }
+        }
+        else if (!shouldBeOn && b.IsEnabledNotified)
+        {
+            b.IsEnabledNotified = false;
+            Call(b, static x => ((Behaviour)x).OnDisable(), "OnDisable");
+        }
+    }
+
+    public void RefreshActive(SceneObject obj)
+    {
+        if (!obj.IsLive)
+        {
+            return;
+        }
+        var parent = obj.Transform.Parent;
+        bool above = parent is null || parent.SceneObject.ActiveInHierarchyCache;
+        Propagate(obj, above);
+    }
+
+    public void OnParentChanged(SceneObject obj) => RefreshActive(obj);
+
+    private void Propagate(SceneObject obj, bool parentActive)
+    {
+        bool now = parentActive && obj.ActiveSelf;
+        bool was = obj.ActiveInHierarchyCache;
+        obj.ActiveInHierarchyCache = now;
+        if (now && !was)
+        {
+            Activate(obj);
+        }
+        else if (!now && was)
+        {
+            var list = obj.ComponentList;
+            for (int i = 0; i < list.Count; i++)
+            {
+                if (list[i] is Behaviour b)
+                {
+                    RefreshEnabled(b);
+                }
+            }
+            _engine.Routines.StopAllOn(obj);
+        }
+        var children = obj.Transform.ChildList;
+        for (int i = 0; i < children.Count; i++)
+        {
+            Propagate(children[i].SceneObject, now);
+        }
+    }
+
+    /// <summary>The Start slot: behaviours queued before this point whose Start has not run.</summary>
+    public void RunStarts()
+    {
+        int count = _startQueue.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var b = _startQueue[i];
+            b.StartQueued = false;
+            if (b.IsDestroyed || b.HasStarted || !b.IsActiveAndEnabled)
+            {
+                continue;
+            }
+            b.HasStarted = true;
+            if (b.Stage == ComponentStage.Awake)
+            {
+                b.Stage = ComponentStage.Started;
+            }
+            Call(b, static x => ((Behaviour)x).Start(), "Start");
+        }
+        _startQueue.RemoveRange(0, count);
+    }
+
+    public void RunUpdates()
+    {
+        var list = _behaviours;
+        int count = list.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var b = list[i];
+            if (b is null || !b.HasStarted || !b.Enabled || !b.SceneObject.ActiveInHierarchyCache || b.IsDestroyed)
+            {
+                continue;
+            }
+            try
+            {
+                b.Update();
+            }
+            catch (Exception e)
+            {
+                _engine.Log.Exception(e, $"Update of {b.GetType().Name} on {b.Name}");
+            }
+        }
+        for (int i = 0; i < count; i++)
+        {
+            var b = list[i];
+            if (b is null || !b.HasStarted || !b.Enabled || !b.SceneObject.ActiveInHierarchyCache || b.IsDestroyed)
+            {
+                continue;
+            }
+            try
+            {
+                b.LateUpdate();
+            }
+            catch (Exception e)
+            {
+                _engine.Log.Exception(e, $"LateUpdate of {b.GetType().Name} on {b.Name}");
+            }
+        }
+    }
+
+    public void RequestDestroy(EngineObject obj)
+    {
+        if (obj.IsDestroyed || obj.IsDestroyRequested)
+        {
+            return;
+        }
+        obj.IsDestroyRequested = true;
+        if (obj is Component c && c.Stage < ComponentStage.Destroying)
+        {
+            c.Stage = ComponentStage.Destroying;
+        }
+        _pendingDestroy.Add(obj);
+    }
+
+    /// <summary>Carries out destructions requested so far, including those requested by OnDestroy.</summary>
+    public void FlushDestroys()
+    {
+        for (int round = 0; round < 16 && _pendingDestroy.Count > 0; round++)
+        {
+            var batch = _pendingDestroy.ToArray();
+            _pendingDestroy.Clear();
+            foreach (var o in batch)
+            {
+                DestroyNow(o);
+            }
+        }
+        if (_nullBehaviours > 256 && _nullBehaviours > _behaviours.Count / 4)
+        {
+            Compact();
+        }
+    }
+
+    public void DestroyNow(EngineObject obj)
+    {
+        if (obj.IsDestroyed)
+        {
+            return;
+        }
+        switch (obj)
+        {
+            case SceneObject so:
+                DestroyTree(so);
+                break;
+            case Transform t:
+                DestroyTree(t.SceneObject);
+                break;
+            case Component c:
+                DestroyComponent(c);
+                c.SceneObjectOrNull?.RemoveComponentEntry(c);
+                break;
+            default:
+                obj.IsDestroyed = true;
+                (obj as IOwnedAsset)?.Release();
+                break;
+        }
+    }
+
+    private void DestroyTree(SceneObject root)
+    {
+        var all = new List<SceneObject>();
+        Collect(root.Transform, all);
+        // Disable first, then destroy, so OnDestroy never sees a sibling still enabled.
+        foreach (var o in all)
+        {
+            o.IsDestroyRequested = true;
+            foreach (var c in o.ComponentList.ToArray())
+            {
+                if (c is Behaviour b && b.IsEnabledNotified)
+                {
+                    b.IsEnabledNotified = false;
+                    Call(b, static x => ((Behaviour)x).OnDisable(), "OnDisable");
+                }
+            }
+        }
+        foreach (var o in all)
+        {
+            foreach (var c in o.ComponentList.ToArray())
+            {
+                DestroyComponent(c);
+            }
+            _engine.Routines.StopAllOn(o);
+            o.IsDestroyed = true;
+            if (o.IsLive)
+            {
+                o.IsLive = false;
+                _objects.Remove(o);
+            }
+        }
+        root.Transform.SetParent(null, false);
+    }
+
+    private void DestroyComponent(Component c)
+    {
+        if (c.IsDestroyed)
+        {
+            return;
+        }
+        bool wasAwake = c.Stage >= ComponentStage.Awake;
+        if (c is Behaviour b)
+        {
+            if (b.IsEnabledNotified)
+            {
+                b.IsEnabledNotified = false;
+                Call(b, static x => ((Behaviour)x).OnDisable(), "OnDisable");
+            }
+            _engine.Routines.StopAll(b);
+            if (b.UpdateIndex >= 0 && b.UpdateIndex < _behaviours.Count && ReferenceEquals(_behaviours[b.UpdateIndex], b))
+            {
+                _behaviours[b.UpdateIndex] = null;
+                _nullBehaviours++;
+            }
+        }
+        if (wasAwake)
+        {
+            Call(c, static x => x.OnDetachedFromWorld(), "detach");
+            Call(c, static x => x.OnDestroy(), "OnDestroy");
+        }
+        c.Stage = ComponentStage.Destroyed;
+        c.IsDestroyed = true;
+    }
+
+    private void Compact()
+    {
+        int w = 0;
+        for (int r = 0; r < _behaviours.Count; r++)
+        {
+            var b = _behaviours[r];
+            if (b is null)
+            {
+                continue;
+            }
+            b.UpdateIndex = w;
+            _behaviours[w++] = b;
+        }
+        _behaviours.RemoveRange(w, _behaviours.Count - w);
+        _nullBehaviours = 0;
+    }
+
+    private void Call(Component c, Action<Component> hook, string what)
+    {
+        try
+        {
+            hook(c);
+        }
+        catch (Exception e)
+        {
+            _engine.Log.Exception(e, $"{what} of {c.GetType().Name} on {c.Name}");
+        }
+    }
+}
+
+/// <summary>An asset the engine releases when it is destroyed (materials, textures, clips).</summary>
+public interface IOwnedAsset
+{
+    void Release();
+}

@@ -1,0 +1,243 @@
+using System.Reflection;
+
+namespace Evolane.Engine;
+
+/// <summary>
+/// Runs the engine's routines. A routine's first step runs inside <see cref="Start"/>; later steps run
+/// in the routine slot of the frame, once their wait is over. A routine ends when its owner is destroyed
+/// or its object is deactivated.
+/// </summary>
+public sealed class RoutineRunner
+{
+    private readonly Engine _engine;
+    private readonly List<Coroutine> _running = new(128);
+    private readonly List<DelayedCall> _delayed = new();
+    private readonly Dictionary<(Type, string), MethodInfo?> _methods = new();
+
+    internal RoutineRunner(Engine engine) => _engine = engine;
+
+    /// <summary>Routines currently running.</summary>
+    public int Count => _running.Count;
+
+    internal Coroutine Start(Behaviour owner, IEnumerator<Wait?> routine)
+    {
+        ArgumentNullException.ThrowIfNull(routine);
+        var co = new Coroutine(owner);
+        co.Stack.Add(routine);
+        if (!owner.IsAlive() || !owner.SceneObject.ActiveInHierarchy)
+        {
+            _engine.Log.Warning($"routine not started: '{owner.Name}' is inactive");
+            co.IsRunning = false;
+            return co;
+        }
+        _running.Add(co);
+        Step(co);
+        return co;
+    }
+
+    internal void Stop(Coroutine? co)
+    {
+        if (co is not null)
+        {
+            co.IsRunning = false;
+        }
+    }
+
+    internal void StopAll(Behaviour owner)
+    {
+        for (int i = 0; i < _running.Count; i++)
+        {
+            if (ReferenceEquals(_running[i].Owner, owner))
+            {
+                _running[i].IsRunning = false;
+            }
+        }
+    }
+
+    internal void StopAllOn(SceneObject obj)
+    {
+        for (int i = 0; i < _running.Count; i++)
+        {
+            if (ReferenceEquals(_running[i].Owner.SceneObjectOrNull, obj))
+            {
+                _running[i].IsRunning = false;
+            }
+        }
+        for (int i = 0; i < _delayed.Count; i++)
+        {
+            if (ReferenceEquals(_delayed[i].Owner.SceneObjectOrNull, obj))
+            {
+                _delayed[i] = _delayed[i] with { Cancelled = true };
+            }
+        }
+    }
+
+    /// <summary>Resumes every routine whose wait is over; called once per frame.</summary>
+    internal void Resume()
+    {
+        int frame = _engine.Time.FrameCount;
+        // Routines started during this pass have run their first step already; they wait for a later slot.
+        int count = _running.Count;
+        for (int i = 0; i < count && i < _running.Count; i++)
+        {
+            var co = _running[i];
+            if (!co.IsRunning)
+            {
+                continue;
+            }
+            if (!co.Owner.IsAlive() || !co.Owner.SceneObject.ActiveInHierarchy)
+            {
+                co.IsRunning = false;
+                continue;
+            }
+            if (IsWaitOver(co, frame))
+            {
+                Step(co);
+            }
+        }
+        _running.RemoveAll(static c => !c.IsRunning);
+        RunDelayedCalls();
+    }
+
+    private bool IsWaitOver(Coroutine co, int frame)
+    {
+        switch (co.Waiting)
+        {
+            case null:
+            case Wait.FrameWait:
+                return frame > co.YieldFrame;
+            case Wait.SecondsWait s:
+                return (s.RealTime ? _engine.Time.PreciseRealtime : _engine.Time.PreciseTime) >= co.ResumeAt - 1e-7;
+            case Wait.CoroutineWait c:
+                return !c.Target.IsRunning;
+            case Wait.ConditionWait cond:
+                return cond.IsMet();
+            default:
+                return true;
+        }
+    }
+
+    private void Step(Coroutine co)
+    {
+        while (co.IsRunning)
+        {
+            var top = co.Stack[^1];
+            bool more;
+            try
+            {
+                more = top.MoveNext();
+            }
+            catch (Exception e)
+            {
+                _engine.Log.Exception(e, $"routine on {co.Owner.Name}");
+                co.IsRunning = false;
+                return;
+            }
+            if (!co.IsRunning)
+            {
+                return;
+            }
+            if (!more)
+            {
+                co.Stack.RemoveAt(co.Stack.Count - 1);
+                if (co.Stack.Count == 0)
+                {
+                    co.IsRunning = false;
+                    return;
+                }
+                continue;
+            }
+            var wait = top.Current;
+            if (wait is Wait.NestedWait nested)
+            {
+                co.Stack.Add(nested.Inner);
+                continue;
+            }
+            co.Waiting = wait;
+            co.YieldFrame = _engine.Time.FrameCount;
+            if (wait is Wait.SecondsWait s)
+            {
+                co.ResumeAt = (s.RealTime ? _engine.Time.PreciseRealtime : _engine.Time.PreciseTime) + s.Duration;
+            }
+            else if (wait is Wait.ConditionWait cond && cond.IsMet())
+            {
+                continue;
+            }
+            return;
+        }
+    }
+
+    internal void Invoke(Behaviour owner, string methodName, float delay)
+    {
+        var key = (owner.GetType(), methodName);
+        if (!_methods.TryGetValue(key, out var method))
+        {
+            method = owner.GetType().GetMethod(methodName, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic,
+                binder: null, types: Type.EmptyTypes, modifiers: null);
+            _methods[key] = method;
+        }
+        if (method is null)
+        {
+            _engine.Log.Error($"Trying to Invoke method: {owner.GetType().Name}.{methodName} couldn't be called.");
+            return;
+        }
+        _delayed.Add(new DelayedCall(owner, methodName, method, _engine.Time.PreciseTime + Math.Max(0f, delay), false));
+    }
+
+    internal void CancelInvokes(Behaviour owner, string? methodName)
+    {
+        for (int i = 0; i < _delayed.Count; i++)
+        {
+            var d = _delayed[i];
+            if (ReferenceEquals(d.Owner, owner) && (methodName is null || d.MethodName == methodName))
+            {
+                _delayed[i] = d with { Cancelled = true };
+            }
+        }
+    }
+
+    internal bool IsInvoking(Behaviour owner, string methodName)
+    {
+        foreach (var d in _delayed)
+        {
+            if (!d.Cancelled && ReferenceEquals(d.Owner, owner) && d.MethodName == methodName)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private void RunDelayedCalls()
+    {
+        if (_delayed.Count == 0)
+        {
+            return;
+        }
+        double now = _engine.Time.PreciseTime;
+        int count = _delayed.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var d = _delayed[i];
+            if (d.Cancelled || now < d.At - 1e-7)
+            {
+                continue;
+            }
+            _delayed[i] = d with { Cancelled = true };
+            if (d.Owner.IsAlive() && d.Owner.IsActiveAndEnabled)
+            {
+                try
+                {
+                    d.Method.Invoke(d.Owner, null);
+                }
+                catch (TargetInvocationException e)
+                {
+                    _engine.Log.Exception(e.InnerException ?? e, $"invoke {d.MethodName}");
+                }
+            }
+        }
+        _delayed.RemoveAll(static d => d.Cancelled);
+    }
+
+    private readonly record struct DelayedCall(Behaviour Owner, string MethodName, MethodInfo Method, double At, bool Cancelled);
+}

@@ -1,0 +1,127 @@
+using System.Globalization;
+
+namespace EvolaneApp;
+
+/// <summary>The command line, parsed. Unknown or malformed options are errors, never ignored.</summary>
+public sealed record LaunchOptions
+{
+    public bool Headless { get; init; }
+    public int? Frames { get; init; }
+    public string? ScreenshotDir { get; init; }
+    public IReadOnlyList<int> ScreenshotAt { get; init; } = [];
+    public string? DataDir { get; init; }
+    public int? Stage { get; init; }
+    public int? StateTable { get; init; }
+    public int? CarType { get; init; }
+    public bool Autoplay { get; init; }
+    public int Runs { get; init; } = 1;
+    public bool NoDebugMenu { get; init; }
+    public string? Scene { get; init; }
+    public int? Seed { get; init; }
+    public bool Help { get; init; }
+
+    public const string Usage = """
+        Evolane — drag to steer, grab money, evolve your car.
+
+        Usage: dotnet run --project src/Evolane -- [options]
+
+          --headless                 run without a window (fixed 1/60 s steps)
+          --frames N                 stop after N frames
+          --screenshot-dir DIR       folder for screenshots (window only)
+          --screenshot-at F1,F2,...  frames at which to save a PNG of the game view
+          --data-dir DIR             folder for the save file and logs (default: per-user app data)
+          --stage N                  start at stage N (1-4)
+          --state-table N            car tuning table N (1-2)
+          --car-type N               start with car type N (1-6)
+          --autoplay                 a built-in driver plays the game
+          --runs K                   with --autoplay: play K whole runs, then exit
+          --no-debug-menu            leave the developer menu out
+          --scene NAME               open another scene (RunnerTest)
+          --seed N                   seed of the random source
+          --help                     show this text
+        """;
+
+    /// <summary>Parses the arguments; on failure returns null and a message for the user.</summary>
+    public static LaunchOptions? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        error = null;
+        var o = new LaunchOptions();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string a = args[i];
+            string? Next()
+            {
+                if (i + 1 >= args.Count)
+                {
+                    return null;
+                }
+                return args[++i];
+            }
+            switch (a)
+            {
+                case "--headless": o = o with { Headless = true }; break;
+                case "--autoplay": o = o with { Autoplay = true }; break;
+                case "--no-debug-menu": o = o with { NoDebugMenu = true }; break;
+                case "--help" or "-h": o = o with { Help = true }; break;
+                case "--frames":
+                    if (!TryInt(Next(), 1, int.MaxValue, out var frames)) { error = "--frames takes a whole number of at least 1"; return null; }
+                    o = o with { Frames = frames };
+                    break;
+                case "--runs":
+                    if (!TryInt(Next(), 1, 10000, out var runs)) { error = "--runs takes a whole number from 1 to 10000"; return null; }
+                    o = o with { Runs = runs };
+                    break;
+                case "--stage":
+                    if (!TryInt(Next(), 1, 4, out var stage)) { error = "--stage takes a stage number from 1 to 4"; return null; }
+                    o = o with { Stage = stage };
+                    break;
+                case "--state-table":
+                    if (!TryInt(Next(), 1, 2, out var st)) { error = "--state-table takes 1 or 2"; return null; }
+                    o = o with { StateTable = st };
+                    break;
+                case "--car-type":
+                    if (!TryInt(Next(), 1, 6, out var ct)) { error = "--car-type takes a car type from 1 to 6"; return null; }
+                    o = o with { CarType = ct };
+                    break;
+                case "--seed":
+                    if (!TryInt(Next(), int.MinValue, int.MaxValue, out var seed)) { error = "--seed takes a whole number"; return null; }
+                    o = o with { Seed = seed };
+                    break;
+                case "--screenshot-dir":
+                    var dir = Next();
+                    if (string.IsNullOrWhiteSpace(dir)) { error = "--screenshot-dir takes a folder"; return null; }
+                    o = o with { ScreenshotDir = dir };
+                    break;
+                case "--data-dir":
+                    var data = Next();
+                    if (string.IsNullOrWhiteSpace(data)) { error = "--data-dir takes a folder"; return null; }
+                    o = o with { DataDir = data };
+                    break;
+                case "--scene":
+                    var scene = Next();
+                    if (string.IsNullOrWhiteSpace(scene)) { error = "--scene takes a scene name"; return null; }
+                    o = o with { Scene = scene };
+                    break;
+                case "--screenshot-at":
+                    var list = Next();
+                    var frameList = new List<int>();
+                    foreach (var part in (list ?? string.Empty).Split(',', StringSplitOptions.RemoveEmptyEntries))
+                    {
+                        if (!TryInt(part.Trim(), 1, int.MaxValue, out var f)) { error = "--screenshot-at takes frame numbers like 30,120,600"; return null; }
+                        frameList.Add(f);
+                    }
+                    if (frameList.Count == 0) { error = "--screenshot-at takes frame numbers like 30,120,600"; return null; }
+                    frameList.Sort();
+                    o = o with { ScreenshotAt = frameList };
+                    break;
+                default:
+                    error = $"unknown option '{a}' (try --help)";
+                    return null;
+            }
+        }
+        return o;
+    }
+
+    private static bool TryInt(string? s, int min, int max, out int value) =>
+        int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out value) && value >= min && value <= max;
+}
