@@ -163,6 +163,8 @@ internal sealed class Lifecycle
         else if (!shouldBeOn && b.IsEnabledNotified)
         {
             b.IsEnabledNotified = false;
+            // A routine stops with its host: disabling the behaviour ends its routines.
+            _engine.Routines.StopAll(b);
             Call(b, static x => ((Behaviour)x).OnDisable(), "OnDisable");
         }
     }

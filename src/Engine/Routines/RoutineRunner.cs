@@ -5,7 +5,7 @@ namespace Evolane.Engine;
 /// <summary>
 /// Runs the engine's routines. A routine's first step runs inside <see cref="Start"/>; later steps run
 /// in the routine slot of the frame, once their wait is over. A routine ends when its owner is destroyed
-/// or its object is deactivated.
+/// or disabled, or its object is deactivated.
 /// </summary>
 public sealed class RoutineRunner
 {
@@ -24,7 +24,7 @@ public sealed class RoutineRunner
         ArgumentNullException.ThrowIfNull(routine);
         var co = new Coroutine(owner);
         co.Stack.Add(routine);
-        if (!owner.IsAlive() || !owner.SceneObject.ActiveInHierarchy)
+        if (!owner.IsAlive() || !owner.IsActiveAndEnabled)
         {
             _engine.Log.Warning($"routine not started: '{owner.Name}' is inactive");
             co.IsRunning = false;
@@ -85,7 +85,7 @@ public sealed class RoutineRunner
             {
                 continue;
             }
-            if (!co.Owner.IsAlive() || !co.Owner.SceneObject.ActiveInHierarchy)
+            if (!co.Owner.IsAlive() || !co.Owner.IsActiveAndEnabled)
             {
                 co.IsRunning = false;
                 continue;
