@@ -54,6 +54,9 @@ public sealed class Engine
     public UiSystem Ui { get; }
     public AudioSystem Audio { get; }
 
+    /// <summary>The names of the object layers.</summary>
+    public LayerNames Layers { get; } = new();
+
     internal Lifecycle Lifecycle { get; }
 
     /// <summary>The host's side of a frame: writing input and drawing.</summary>
