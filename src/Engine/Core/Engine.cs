@@ -56,6 +56,9 @@ public sealed class Engine
     public ParticleWorld Particles { get; }
     public AudioSystem Audio { get; }
 
+    /// <summary>The names of the object layers.</summary>
+    public LayerNames Layers { get; } = new();
+
     internal Lifecycle Lifecycle { get; }
 
     /// <summary>The host's side of a frame: writing input and drawing.</summary>
