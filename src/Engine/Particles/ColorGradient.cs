@@ -1,8 +1,5 @@
 namespace Evolane.Engine;
 
-/// <summary>A colour key of a <see cref="ColorGradient"/>, at a time in 0..1 of a particle's life.</summary>
-public readonly record struct ColorKey(float Time, Color Color);
-
 /// <summary>Colours over 0..1 (a particle's life), straight between keys and held past the ends.</summary>
 public sealed class ColorGradient
 {
