@@ -47,6 +47,7 @@ internal sealed class Lifecycle
         // Take the slice first: waking runs Awake, which may build more.
         var slice = _builtDuringBuild.GetRange(mark, _builtDuringBuild.Count - mark);
         _builtDuringBuild.RemoveRange(mark, _builtDuringBuild.Count - mark);
+        var roots = new List<SceneObject>();
         foreach (var obj in slice)
         {
             if (obj.IsLive || obj.IsDestroyed)
@@ -56,27 +57,38 @@ internal sealed class Lifecycle
             var parent = obj.Transform.Parent;
             if (parent is null || parent.SceneObject.IsLive)
             {
-                Wake(obj);
+                roots.Add(obj);
             }
         }
+        Wake(roots);
     }
 
     /// <summary>Brings a dormant tree to life: registers it, then Awake/OnEnable in tree order.</summary>
-    public void Wake(SceneObject root)
+    public void Wake(SceneObject root) => Wake([root]);
+
+    /// <summary>
+    /// Brings dormant trees to life together: every object is registered first, so an Awake that
+    /// searches the world finds the others, then Awake/OnEnable run in tree order.
+    /// </summary>
+    private void Wake(List<SceneObject> roots)
     {
         _walk.Clear();
-        Collect(root.Transform, _walk);
-        var parent = root.Transform.Parent;
-        bool parentActive = parent is null || parent.SceneObject.ActiveInHierarchyCache;
-        var order = _walk.ToArray();
-        foreach (var obj in order)
+        foreach (var root in roots)
         {
-            obj.IsLive = true;
-            _objects.Add(obj);
-            var p = obj.Transform.Parent;
-            bool above = ReferenceEquals(obj, root) ? parentActive : p!.SceneObject.ActiveInHierarchyCache;
-            obj.ActiveInHierarchyCache = above && obj.ActiveSelf;
+            int first = _walk.Count;
+            Collect(root.Transform, _walk);
+            var parent = root.Transform.Parent;
+            bool parentActive = parent is null || parent.SceneObject.ActiveInHierarchyCache;
+            for (int i = first; i < _walk.Count; i++)
+            {
+                var obj = _walk[i];
+                obj.IsLive = true;
+                _objects.Add(obj);
+                bool above = i == first ? parentActive : obj.Transform.Parent!.SceneObject.ActiveInHierarchyCache;
+                obj.ActiveInHierarchyCache = above && obj.ActiveSelf;
+            }
         }
+        var order = _walk.ToArray();
         foreach (var obj in order)
         {
             if (obj.ActiveInHierarchyCache && !obj.IsDestroyed)

@@ -1,0 +1,134 @@
+using Evolane.Engine;
+
+namespace Evolane.Engine.Tests.Core;
+
+public class RoutineTests
+{
+    private sealed class Host : Behaviour
+    {
+    }
+
+    private static (HeadlessHost Host, Host Owner) World()
+    {
+        var host = new HeadlessHost();
+        host.Engine.Scenes.Register("R", _ => { });
+        host.Boot("R");
+        var owner = new SceneObject(host.Engine, "owner").AddComponent<Host>();
+        return (host, owner);
+    }
+
+    private static IEnumerator<Wait?> Mark(List<int> frames, Engine engine, Wait wait)
+    {
+        frames.Add(engine.Time.FrameCount);
+        yield return wait;
+        frames.Add(engine.Time.FrameCount);
+    }
+
+    [Theory]
+    // wait, time scale, frame of resumption (start happens at frame 0, before the first tick)
+    [InlineData("frame", 1f, 1)]
+    [InlineData("seconds 0.5", 1f, 30)]
+    [InlineData("seconds 0.5", 2f, 15)]
+    [InlineData("real 0.5", 2f, 30)]
+    [InlineData("real 0.5", 0f, 30)]
+    public void Waits_end_on_the_right_frame(string wait, float timeScale, int expectedFrame)
+    {
+        var (host, owner) = World();
+        host.Engine.Time.TimeScale = timeScale;
+        var frames = new List<int>();
+        Wait w = wait switch
+        {
+            "frame" => Wait.Frame,
+            "seconds 0.5" => Wait.Seconds(0.5f),
+            _ => Wait.RealSeconds(0.5f),
+        };
+        owner.StartCoroutine(Mark(frames, host.Engine, w));
+        host.Step(60);
+
+        Assert.Equal(new[] { 0, expectedFrame }, frames);
+    }
+
+    [Fact]
+    public void Scaled_waits_never_end_while_time_is_stopped()
+    {
+        var (host, owner) = World();
+        host.Engine.Time.TimeScale = 0f;
+        var frames = new List<int>();
+        owner.StartCoroutine(Mark(frames, host.Engine, Wait.Seconds(0.1f)));
+        host.Step(120);
+        Assert.Equal(new[] { 0 }, frames);
+    }
+
+    [Fact]
+    public void Nested_routines_run_to_their_end_before_the_outer_resumes()
+    {
+        var (host, owner) = World();
+        var log = new List<string>();
+        IEnumerator<Wait?> Inner()
+        {
+            log.Add("inner1");
+            yield return Wait.Frame;
+            log.Add("inner2");
+        }
+        IEnumerator<Wait?> Outer()
+        {
+            log.Add("outer1");
+            yield return Wait.Routine(Inner());
+            log.Add("outer2");
+        }
+        owner.StartCoroutine(Outer());
+        Assert.Equal(new[] { "outer1", "inner1" }, log);
+        host.Step();
+        Assert.Equal(new[] { "outer1", "inner1", "inner2", "outer2" }, log);
+    }
+
+    [Theory]
+    [InlineData("destroy")]
+    [InlineData("disable")]
+    [InlineData("deactivate")]
+    public void A_routine_stops_with_its_host(string how)
+    {
+        var (host, owner) = World();
+        int steps = 0;
+        IEnumerator<Wait?> Count()
+        {
+            while (true)
+            {
+                steps++;
+                yield return Wait.Frame;
+            }
+        }
+        var co = owner.StartCoroutine(Count());
+        host.Step(2);
+        Assert.Equal(3, steps);
+        switch (how)
+        {
+            case "destroy": owner.Destroy(owner.SceneObject); break;
+            case "disable": owner.Enabled = false; break;
+            default: owner.SceneObject.SetActive(false); break;
+        }
+        host.Step(3);
+        Assert.False(co.IsRunning);
+        Assert.InRange(steps, 3, 4);
+    }
+
+    [Fact]
+    public void Invoke_calls_a_method_by_name_after_the_delay()
+    {
+        var (host, _) = World();
+        var target = new SceneObject(host.Engine, "t").AddComponent<InvokeTarget>();
+        target.Invoke(nameof(InvokeTarget.Ping), 0.25f);
+        Assert.True(target.IsInvoking(nameof(InvokeTarget.Ping)));
+        host.Step(14);
+        Assert.Equal(0, target.Pings);
+        host.Step(2);
+        Assert.Equal(1, target.Pings);
+    }
+
+    private sealed class InvokeTarget : Behaviour
+    {
+        public int Pings { get; private set; }
+
+        public void Ping() => Pings++;
+    }
+}

@@ -1,0 +1,23 @@
+using Evolane.Engine;
+
+namespace Evolane.Game.Tests.Util;
+
+/// <summary>A headless world in which a test builds small object trees by path.</summary>
+internal sealed class SceneTree : IDisposable
+{
+    public SceneTree() => Host = new HeadlessHost();
+
+    public HeadlessHost Host { get; }
+
+    public Evolane.Engine.Engine Engine => Host.Engine;
+
+    /// <summary>Creates an object under <paramref name="parent"/> (at the root when null).</summary>
+    public SceneObject Add(string name, SceneObject? parent = null, bool active = true)
+    {
+        var obj = new SceneObject(Engine, name, parent?.Transform);
+        obj.SetActive(active);
+        return obj;
+    }
+
+    public void Dispose() => Host.Dispose();
+}
