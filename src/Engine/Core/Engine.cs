@@ -37,6 +37,7 @@ public sealed class Engine
         Physics = new PhysicsWorld(this);
         Render = new RenderWorld(this);
         Ui = new UiSystem(this);
+        Particles = new ParticleWorld();
         Audio = new AudioSystem(this);
     }
 
@@ -52,6 +53,7 @@ public sealed class Engine
     public PhysicsWorld Physics { get; }
     public RenderWorld Render { get; }
     public UiSystem Ui { get; }
+    public ParticleWorld Particles { get; }
     public AudioSystem Audio { get; }
 
     /// <summary>The names of the object layers.</summary>

@@ -1,36 +1,375 @@
+using System.Numerics;
+
 namespace Evolane.Engine;
 
-/// <summary>What a particle system does once it has stopped and its last particle has died.</summary>
-public enum ParticleStopAction
-{
-    None,
-    Disable,
-    Destroy,
-    /// <summary>Tell the components of the owner's object (<see cref="IParticleStopListener"/>).</summary>
-    Callback,
-}
-
-/// <summary>Implemented by components that want to hear that a particle system on their object stopped.</summary>
-public interface IParticleStopListener
-{
-    void OnParticleSystemStopped(ParticleSystem system);
-}
-
-/// <summary>Burst and rate emission of short-lived particles, drawn as camera-facing quads.</summary>
+/// <summary>
+/// Burst and rate emission of short-lived particles, drawn by the window host as camera-facing quads or
+/// small meshes. A play runs for <see cref="Duration"/> seconds (over and over with <see cref="Loop"/>);
+/// particles are kept in a fixed pool of <see cref="MaxParticles"/>, so a playing system allocates nothing.
+/// When the system has stopped (by <see cref="Stop"/> or at the end of a non-looping play) and its last
+/// particle has died, it carries out its <see cref="StopAction"/> once.
+/// </summary>
 public sealed class ParticleSystem : Behaviour
 {
+    private const float StandardGravity = 9.81f;
+
+    private Particle[] _particles = Array.Empty<Particle>();
+    private int _count;
+    private int _maxParticles = 200;
+    private bool _playing;
+    private bool _emitting;
+    private bool _armed;
+    private float _playTime;
+    private float _rateCarry;
+    private ParticleRandom _random;
+    private bool _seeded;
+
+    /// <summary>Seconds of one play (one cycle of a looping system).</summary>
+    public float Duration { get; set; } = 1f;
+
+    /// <summary>Whether a play starts over at the end of each cycle until stopped.</summary>
     public bool Loop { get; set; }
+
+    /// <summary>Whether the system starts playing each time it becomes enabled and active.</summary>
+    public bool PlayOnEnable { get; set; } = true;
 
     public ParticleStopAction StopAction { get; set; }
 
-    /// <summary>Starts emitting (this system and, with <paramref name="withChildren"/>, those below it).</summary>
-    public void Play(bool withChildren = true) => throw new NotImplementedException();
+    /// <summary>Seconds a particle lives.</summary>
+    public FloatRange StartLifetime { get; set; } = 1f;
 
-    /// <summary>Stops emitting; with <paramref name="clear"/> the live particles vanish at once.</summary>
-    public void Stop(bool withChildren = true, bool clear = false) => throw new NotImplementedException();
+    /// <summary>Speed at birth, in units per second, along a direction inside the emission cone.</summary>
+    public FloatRange StartSpeed { get; set; } = 5f;
 
-    public bool IsPlaying => throw new NotImplementedException();
+    /// <summary>Size at birth, in world units.</summary>
+    public FloatRange StartSize { get; set; } = 1f;
+
+    public ColorRange StartColor { get; set; } = Color.White;
+
+    /// <summary>Angle in degrees at birth, for turning billboards and meshes.</summary>
+    public FloatRange StartRotation { get; set; } = 0f;
+
+    /// <summary>Multiple of standard gravity (9.81 units/s² downwards in the world) that pulls particles.</summary>
+    public float GravityModifier { get; set; }
+
+    /// <summary>Fraction of velocity lost per second.</summary>
+    public float Drag { get; set; }
+
+    public ParticleSimulationSpace SimulationSpace { get; set; } = ParticleSimulationSpace.Local;
+
+    /// <summary>The pool size: particles beyond it are not emitted.</summary>
+    public int MaxParticles
+    {
+        get => _maxParticles;
+        set
+        {
+            _maxParticles = Math.Max(0, value);
+            if (_particles.Length > 0 && _particles.Length != _maxParticles)
+            {
+                Array.Resize(ref _particles, _maxParticles);
+                _count = Math.Min(_count, _maxParticles);
+            }
+        }
+    }
+
+    /// <summary>Particles emitted per second while emitting.</summary>
+    public float RateOverTime { get; set; } = 10f;
+
+    /// <summary>Bursts at fixed times of each cycle.</summary>
+    public ParticleBurst[] Bursts { get; set; } = Array.Empty<ParticleBurst>();
+
+    /// <summary>The axis of the emission cone, in the object's local space.</summary>
+    public Vector3 EmitDirection { get; set; } = Vector3.UnitY;
+
+    /// <summary>Half-angle of the emission cone in degrees (0: straight along the axis; 180: every way).</summary>
+    public float ConeAngle { get; set; } = 25f;
+
+    /// <summary>Radius of the disc, across the cone's axis, that particles start on.</summary>
+    public float EmitRadius { get; set; }
+
+    /// <summary>Multiplier of the start size over a particle's life (0..1); none keeps the size.</summary>
+    public AnimationCurve? SizeOverLifetime { get; set; }
+
+    /// <summary>Multiplier of the start colour over a particle's life (0..1); none keeps the colour.</summary>
+    public ColorGradient? ColorOverLifetime { get; set; }
+
+    public ParticleRenderMode RenderMode { get; set; } = ParticleRenderMode.Billboard;
+
+    /// <summary>Seed of the system's own random source; 0 takes a fresh one from the world.</summary>
+    public uint RandomSeed { get; set; }
+
+    /// <summary>True from <see cref="Play"/> until stopped, or until a non-looping play's last particle died.</summary>
+    public bool IsPlaying => _playing;
+
+    /// <summary>True while new particles are being emitted.</summary>
+    public bool IsEmitting => _emitting;
 
     /// <summary>Live particles.</summary>
-    public int ParticleCount => throw new NotImplementedException();
+    public int ParticleCount => _count;
+
+    /// <summary>Seconds into the current cycle.</summary>
+    public float PlaybackTime => _playTime;
+
+    /// <summary>The live particles, in the simulation space.</summary>
+    public ReadOnlySpan<Particle> Particles => _particles.AsSpan(0, _count);
+
+    /// <summary>Starts emitting (this system and, with <paramref name="withChildren"/>, those below it).</summary>
+    /// <remarks>A system that is already playing carries on; an inactive one does not start.</remarks>
+    public void Play(bool withChildren = true)
+    {
+        PlaySelf();
+        if (withChildren)
+        {
+            PlayChildren(Transform);
+        }
+    }
+
+    /// <summary>Stops emitting; with <paramref name="clear"/> the live particles vanish at once.</summary>
+    public void Stop(bool withChildren = true, bool clear = false)
+    {
+        StopSelf(clear);
+        if (withChildren)
+        {
+            StopChildren(Transform, clear);
+        }
+    }
+
+    /// <summary>Removes every live particle without stopping emission.</summary>
+    public void Clear() => _count = 0;
+
+    /// <summary>Emits <paramref name="count"/> particles at once, playing or not.</summary>
+    public void Emit(int count)
+    {
+        EnsurePool();
+        for (int i = 0; i < count && _count < _particles.Length; i++)
+        {
+            Spawn();
+        }
+    }
+
+    /// <summary>Advances the particles and the emission by <paramref name="deltaSeconds"/>.</summary>
+    public void Simulate(float deltaSeconds)
+    {
+        float dt = float.IsFinite(deltaSeconds) && deltaSeconds > 0f ? deltaSeconds : 0f;
+        if (_count > 0)
+        {
+            Move(dt);
+        }
+        if (_emitting)
+        {
+            EmitOver(dt);
+        }
+        if (_playing && !_emitting && _count == 0)
+        {
+            _playing = false;
+        }
+        if (_armed && !_playing && _count == 0)
+        {
+            _armed = false;
+            ParticleStopNotifier.Run(this);
+        }
+    }
+
+    protected internal override void Update() => Simulate(Time.DeltaTime);
+
+    protected internal override void OnEnable()
+    {
+        if (PlayOnEnable)
+        {
+            PlaySelf();
+        }
+    }
+
+    protected internal override void OnDisable()
+    {
+        // A deactivated system is reset quietly; its stop action is for systems that finish by themselves.
+        _count = 0;
+        _playing = false;
+        _emitting = false;
+        _armed = false;
+    }
+
+    protected internal override void OnAttachedToWorld()
+    {
+        Engine.Particles.Add(this);
+        if (!_seeded)
+        {
+            _random = new ParticleRandom(RandomSeed != 0 ? RandomSeed : Engine.Particles.NextSeed());
+            _seeded = true;
+        }
+        EnsurePool();
+    }
+
+    protected internal override void OnDetachedFromWorld() => Engine.Particles.Remove(this);
+
+    private void PlaySelf()
+    {
+        if (_playing || !IsActiveAndEnabled)
+        {
+            return;
+        }
+        EnsurePool();
+        _playing = true;
+        _emitting = true;
+        _armed = true;
+        _playTime = 0f;
+        _rateCarry = 0f;
+    }
+
+    private void StopSelf(bool clear)
+    {
+        _emitting = false;
+        _playing = false;
+        if (clear)
+        {
+            _count = 0;
+        }
+    }
+
+    private static void PlayChildren(Transform t)
+    {
+        var children = t.ChildList;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var obj = children[i].SceneObject;
+            if (!obj.ActiveInHierarchy)
+            {
+                continue;
+            }
+            var comps = obj.ComponentList;
+            for (int c = 0; c < comps.Count; c++)
+            {
+                (comps[c] as ParticleSystem)?.PlaySelf();
+            }
+            PlayChildren(children[i]);
+        }
+    }
+
+    private static void StopChildren(Transform t, bool clear)
+    {
+        var children = t.ChildList;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var comps = children[i].SceneObject.ComponentList;
+            for (int c = 0; c < comps.Count; c++)
+            {
+                (comps[c] as ParticleSystem)?.StopSelf(clear);
+            }
+            StopChildren(children[i], clear);
+        }
+    }
+
+    private void EnsurePool()
+    {
+        if (_particles.Length != _maxParticles)
+        {
+            Array.Resize(ref _particles, _maxParticles);
+        }
+        if (!_seeded)
+        {
+            _random = new ParticleRandom(RandomSeed != 0 ? RandomSeed : 0x6C8E9CF5u);
+            _seeded = true;
+        }
+    }
+
+    private void Move(float dt)
+    {
+        var gravity = new Vector3(0f, -StandardGravity * GravityModifier, 0f);
+        if (SimulationSpace == ParticleSimulationSpace.Local && GravityModifier != 0f && SceneObjectOrNull is not null)
+        {
+            gravity = Transform.InverseTransformDirection(gravity);
+        }
+        float keep = Drag > 0f ? MathF.Max(0f, 1f - Drag * dt) : 1f;
+        var sizeCurve = SizeOverLifetime;
+        var gradient = ColorOverLifetime;
+        var particles = _particles;
+        for (int i = 0; i < _count; i++)
+        {
+            ref var p = ref particles[i];
+            p.Age += dt;
+            if (p.Age >= p.Lifetime)
+            {
+                particles[i] = particles[--_count];
+                i--;
+                continue;
+            }
+            p.Velocity = (p.Velocity + gravity * dt) * keep;
+            p.Position += p.Velocity * dt;
+            float life = p.Age / p.Lifetime;
+            p.Size = sizeCurve is null ? p.StartSize : p.StartSize * sizeCurve.Evaluate(life);
+            p.Color = gradient is null ? p.StartColor : p.StartColor * gradient.Evaluate(life);
+        }
+    }
+
+    private void EmitOver(float dt)
+    {
+        float duration = MathF.Max(Duration, 1e-3f);
+        float t0 = _playTime;
+        float t1 = t0 + dt;
+        EmitBetween(t0, MathF.Min(t1, duration));
+        while (t1 >= duration)
+        {
+            if (!Loop)
+            {
+                _emitting = false;
+                _playTime = duration;
+                return;
+            }
+            t1 -= duration;
+            EmitBetween(0f, MathF.Min(t1, duration));
+        }
+        _playTime = t1;
+    }
+
+    /// <summary>Emits what the rate and the bursts give for the cycle time span [from, to).</summary>
+    private void EmitBetween(float from, float to)
+    {
+        if (to < from)
+        {
+            return;
+        }
+        _rateCarry += MathF.Max(0f, RateOverTime) * (to - from);
+        int n = (int)_rateCarry;
+        _rateCarry -= n;
+        var bursts = Bursts;
+        for (int b = 0; b < bursts.Length; b++)
+        {
+            var burst = bursts[b];
+            int cycles = Math.Max(1, burst.Cycles);
+            for (int c = 0; c < cycles; c++)
+            {
+                float at = burst.Time + c * burst.Interval;
+                if (at >= from && at < to)
+                {
+                    n += Math.Max(0, burst.Count);
+                }
+            }
+        }
+        Emit(n);
+    }
+
+    private void Spawn()
+    {
+        ref var p = ref _particles[_count++];
+        var axis = EmitDirection.LengthSquared() > 1e-12f ? Vector3.Normalize(EmitDirection) : Vector3.UnitY;
+        ParticleShape.Pick(ref _random, axis, ConeAngle, EmitRadius, out var offset, out var direction);
+        p.Lifetime = MathF.Max(1e-3f, StartLifetime.Pick(ref _random));
+        p.Age = 0f;
+        p.StartSize = StartSize.Pick(ref _random);
+        p.Size = SizeOverLifetime is null ? p.StartSize : p.StartSize * SizeOverLifetime.Evaluate(0f);
+        p.StartColor = StartColor.Pick(ref _random);
+        p.Color = ColorOverLifetime is null ? p.StartColor : p.StartColor * ColorOverLifetime.Evaluate(0f);
+        p.Rotation = StartRotation.Pick(ref _random);
+        var velocity = direction * StartSpeed.Pick(ref _random);
+        if (SimulationSpace == ParticleSimulationSpace.World && SceneObjectOrNull is not null)
+        {
+            p.Position = Transform.TransformPoint(offset);
+            p.Velocity = Transform.TransformDirection(velocity);
+        }
+        else
+        {
+            p.Position = offset;
+            p.Velocity = velocity;
+        }
+    }
 }

@@ -1,9 +1,86 @@
 namespace Evolane.Engine;
 
-/// <summary>A shape that collides or, as a trigger, reports overlaps.</summary>
+/// <summary>
+/// A shape that collides or, as a trigger, reports overlaps. A collider belongs to the nearest rigid body
+/// on its object or above it; without one it is static. It takes part in the physics step while it is
+/// enabled and its object is active in the hierarchy, on the layer of its own object.
+/// </summary>
 public abstract class Collider : Component
 {
+    /// <summary>A trigger reports overlaps (enter and exit) but never pushes or is pushed.</summary>
     public bool IsTrigger { get; set; }
 
+    /// <summary>A disabled collider is left out of the step; its contacts end without an exit callback.</summary>
     public bool Enabled { get; set; } = true;
+
+    /// <summary>The collider's slot in the physics world while it is registered, otherwise -1.</summary>
+    internal int Slot { get; set; } = -1;
+
+    /// <summary>A number unique within the world, fixed while registered; orders the two sides of a pair.</summary>
+    internal int Id { get; set; }
+
+    /// <summary>The rigid body this collider moves with: the nearest one on its object or a parent.</summary>
+    public Rigidbody? AttachedRigidbody => FindAttachedRigidbody();
+
+    /// <summary>The collider's box in world space, from the current placement of its transform.</summary>
+    public Bounds Bounds => ComputeWorldBounds();
+
+    /// <summary>Raised by subclasses whenever the shape changes, so cached world bounds are recomputed.</summary>
+    internal int ShapeVersion { get; set; }
+
+    private bool _cacheValid;
+    private int _cachedTransformVersion;
+    private int _cachedShapeVersion;
+    private int _cachedBodyStamp;
+    private Bounds _cachedBounds;
+    private Rigidbody? _cachedBody;
+
+    /// <summary>Whether the step takes this collider into account now.</summary>
+    internal bool TakesPart => Enabled && !IsDestroyed && SceneObjectOrNull is { ActiveInHierarchy: true };
+
+    /// <summary>Computes the world-space box that encloses the shape.</summary>
+    internal abstract Bounds ComputeWorldBounds();
+
+    /// <summary>
+    /// World bounds and rigid body as the step needs them, recomputed only when the transform's placement
+    /// (its version, which also changes when it or a parent is moved or re-parented), the shape, or the
+    /// world's set of bodies (<paramref name="bodyStamp"/>) has changed since the last call. Most colliders
+    /// of a stage stand still, so most steps read them from here.
+    /// </summary>
+    internal Bounds GetStepBounds(int bodyStamp, out Rigidbody? body)
+    {
+        // Computing the bounds brings the transform chain up to date; from then on any move of it or of a
+        // parent raises the version again.
+        var t = Transform;
+        int version = t.Version;
+        if (!_cacheValid || version != _cachedTransformVersion || ShapeVersion != _cachedShapeVersion ||
+            bodyStamp != _cachedBodyStamp)
+        {
+            _cachedBounds = ComputeWorldBounds();
+            _cachedBody = FindAttachedRigidbody();
+            _cachedTransformVersion = t.Version;
+            _cachedShapeVersion = ShapeVersion;
+            _cachedBodyStamp = bodyStamp;
+            _cacheValid = true;
+        }
+        body = _cachedBody;
+        return _cachedBounds;
+    }
+
+    internal Rigidbody? FindAttachedRigidbody()
+    {
+        for (Transform? t = SceneObjectOrNull?.Transform; t is not null; t = t.Parent)
+        {
+            var body = t.SceneObject.GetComponent<Rigidbody>();
+            if (body is not null)
+            {
+                return body;
+            }
+        }
+        return null;
+    }
+
+    protected internal override void OnAttachedToWorld() => Engine.Physics.Register(this);
+
+    protected internal override void OnDetachedFromWorld() => Engine.Physics.Unregister(this);
 }

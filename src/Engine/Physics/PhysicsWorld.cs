@@ -1,16 +1,224 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+
 namespace Evolane.Engine;
 
-/// <summary>The physics world: rigid bodies, colliders and the layer collision matrix.</summary>
+/// <summary>
+/// The physics world: rigid bodies, colliders and the layer collision matrix. Once per frame, in the
+/// physics slot, <see cref="Step"/> moves every body by its velocity, keeps solid colliders apart, and
+/// then sends trigger and collision enter and exit callbacks (exits first, then enters).
+/// <list type="bullet">
+/// <item>Two solid colliders are kept apart when their layers collide and at least one has a rigid body
+///   that is not kinematic. Two colliders of which one is a trigger report overlaps when their layers
+///   collide and at least one side has a rigid body (kinematic counts). A body's own colliders never pair.</item>
+/// <item>Trigger overlaps are tested along each body's path through the step, so a fast body cannot skip a
+///   thin trigger; it gets its enter, and its exit at the next step.</item>
+/// <item>Callbacks go to the enabled, started behaviours on each collider's object and on its rigid body's
+///   object. A trigger callback names the other collider; a collision callback names the other party's
+///   body object, or its collider's object when it has no body.</item>
+/// <item>Layers, trigger flags and enabled flags are read when a step begins: a change made inside a
+///   callback shows at the next step. A pair whose layers stop colliding ends with an exit.</item>
+/// <item>A pair ends silently, without an exit, when one collider is destroyed, disabled or deactivated;
+///   nothing more is sent to or about an object destroyed inside a callback.</item>
+/// </list>
+/// </summary>
 public sealed class PhysicsWorld
 {
-    private readonly Engine _engine;
+    /// <summary>
+    /// Boxes closer than this count as touching: a body pushed out of a solid box stays in contact with
+    /// it instead of leaving and entering again on alternate frames.
+    /// </summary>
+    public const float ContactSkin = 0.001f;
 
-    internal PhysicsWorld(Engine engine) => _engine = engine;
+    private readonly Engine _engine;
+    private readonly LayerMatrix _layers = new();
+    private readonly PhysicsRegistry _registry = new();
+    private readonly BroadPhase _broadPhase = new();
+    private readonly List<CandidatePair> _triggerPairs = new(256);
+    private readonly List<CandidatePair> _solidPairs = new(64);
+    private readonly ContactTracker _contacts = new();
+    private readonly ContactDispatcher _dispatcher;
+    private ColliderProxy[] _proxies = new ColliderProxy[64];
+    private BodyState[] _states = new BodyState[16];
+    private int _stateCount;
+
+    internal PhysicsWorld(Engine engine)
+    {
+        _engine = engine;
+        _dispatcher = new ContactDispatcher(engine);
+    }
+
+    /// <summary>Colliders registered with the world (live, awake), whether or not they take part now.</summary>
+    public int ColliderCount => _registry.ColliderCount;
+
+    /// <summary>Rigid bodies registered with the world.</summary>
+    public int BodyCount => _registry.Bodies.Count;
+
+    /// <summary>Pairs that were touching after the last step.</summary>
+    public int ContactCount => _contacts.Count;
+
+    /// <summary>Makes layers <paramref name="a"/> and <paramref name="b"/> ignore each other (or collide again).</summary>
+    public void IgnoreLayerCollision(int a, int b, bool ignore = true) => _layers.SetIgnore(a, b, ignore);
+
+    /// <summary>Whether colliders on layers <paramref name="a"/> and <paramref name="b"/> ignore each other.</summary>
+    public bool GetIgnoreLayerCollision(int a, int b) => _layers.GetIgnore(a, b);
+
+    /// <summary>Lets every layer collide with every layer again.</summary>
+    public void ResetLayerMatrix() => _layers.Reset();
+
+    internal void Register(Collider collider) => _registry.Add(collider);
+
+    internal void Unregister(Collider collider) => _registry.Remove(collider);
+
+    internal void Register(Rigidbody body) => _registry.Add(body);
+
+    internal void Unregister(Rigidbody body) => _registry.Remove(body);
 
     /// <summary>One step with this frame's delta.</summary>
     internal void Step(float deltaTime)
     {
-        _ = _engine;
-        _ = deltaTime;
+        GatherBodies(deltaTime);
+        int proxyCount = GatherColliders();
+        _broadPhase.FindPairs(_proxies, proxyCount, _layers, _triggerPairs, _solidPairs);
+        var solids = CollectionsMarshal.AsSpan(_solidPairs);
+        SolidSolver.Solve(_proxies, _states, solids, ContactSkin);
+        WriteBackBodies();
+        _contacts.Begin();
+        for (int i = 0; i < solids.Length; i++)
+        {
+            if (solids[i].Touching)
+            {
+                _contacts.Add(_proxies[solids[i].A].Collider!, _proxies[solids[i].B].Collider!, isTrigger: false);
+            }
+        }
+        AddTouchingTriggers();
+        _contacts.Finish(_dispatcher);
     }
+
+    /// <summary>Takes each active body's start position and moves it by its velocity over the step.</summary>
+    private void GatherBodies(float dt)
+    {
+        var bodies = _registry.Bodies;
+        if (_states.Length < bodies.Count)
+        {
+            Array.Resize(ref _states, Math.Max(bodies.Count, _states.Length * 2));
+        }
+        _stateCount = 0;
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var body = bodies[i];
+            body.StepIndex = -1;
+            if (!body.IsActiveAndEnabled)
+            {
+                continue;
+            }
+            var frozen = body.Constraints;
+            var free = new Vector3(
+                (frozen & RigidbodyConstraints.FreezePositionX) != 0 ? 0f : 1f,
+                (frozen & RigidbodyConstraints.FreezePositionY) != 0 ? 0f : 1f,
+                (frozen & RigidbodyConstraints.FreezePositionZ) != 0 ? 0f : 1f);
+            bool dynamic = !body.IsKinematic;
+            var velocity = dynamic ? body.Velocity * free : Vector3.Zero;
+            if (!float.IsFinite(velocity.X) || !float.IsFinite(velocity.Y) || !float.IsFinite(velocity.Z))
+            {
+                ReportBadVelocity(body);
+                velocity = Vector3.Zero;
+            }
+            body.StepIndex = _stateCount;
+            _states[_stateCount++] = new BodyState
+            {
+                Body = body,
+                StartPosition = body.Transform.Position,
+                Offset = velocity * dt,
+                Velocity = velocity,
+                Mobility = dynamic ? free / body.Mass : Vector3.Zero,
+                Dynamic = dynamic,
+            };
+        }
+    }
+
+    /// <summary>Fills one proxy per slot: the box before the step and the box swept by integration.</summary>
+    private int GatherColliders()
+    {
+        var colliders = _registry.Colliders;
+        int count = colliders.Count;
+        if (_proxies.Length < count)
+        {
+            Array.Resize(ref _proxies, Math.Max(count, _proxies.Length * 2));
+        }
+        var skin = new Vector3(ContactSkin);
+        for (int slot = 0; slot < count; slot++)
+        {
+            ref var p = ref _proxies[slot];
+            var c = colliders[slot];
+            p.Collider = null;
+            if (c is null || !c.TakesPart)
+            {
+                continue;
+            }
+            var start = c.GetStepBounds(_registry.BodyStamp, out var attached);
+            if (!IsFinite(start))
+            {
+                continue;
+            }
+            int body = attached?.StepIndex ?? -1;
+            var end = body >= 0 ? start.Translated(_states[body].Offset) : start;
+            p.Collider = c;
+            p.Body = body;
+            p.Start = start;
+            p.Swept = new Bounds(Vector3.Min(start.Min, end.Min) - skin, Vector3.Max(start.Max, end.Max) + skin);
+            p.Layer = c.SceneObject.Layer;
+            p.Id = c.Id;
+            p.IsTrigger = c.IsTrigger;
+            p.Dynamic = body >= 0 && _states[body].Dynamic;
+        }
+        return count;
+    }
+
+    /// <summary>Places each moved body where the step left it and hands back the resolved velocity.</summary>
+    private void WriteBackBodies()
+    {
+        for (int i = 0; i < _stateCount; i++)
+        {
+            ref var s = ref _states[i];
+            if (s.Offset != Vector3.Zero)
+            {
+                s.Body.Transform.Position = s.StartPosition + s.Offset;
+            }
+            if (s.Dynamic && s.Body.Velocity != s.Velocity)
+            {
+                s.Body.Velocity = s.Velocity;
+            }
+        }
+    }
+
+    /// <summary>A trigger pair counts when the boxes touch at any moment of their straight paths through the step.</summary>
+    private void AddTouchingTriggers()
+    {
+        var pairs = CollectionsMarshal.AsSpan(_triggerPairs);
+        for (int i = 0; i < pairs.Length; i++)
+        {
+            ref readonly var a = ref _proxies[pairs[i].A];
+            ref readonly var b = ref _proxies[pairs[i].B];
+            var moveA = a.Body >= 0 ? _states[a.Body].Offset : Vector3.Zero;
+            var moveB = b.Body >= 0 ? _states[b.Body].Offset : Vector3.Zero;
+            if (BoxTests.TouchingDuringMove(in a.Start, moveA, in b.Start, moveB, ContactSkin))
+            {
+                _contacts.Add(a.Collider!, b.Collider!, isTrigger: true);
+            }
+        }
+    }
+
+    private void ReportBadVelocity(Rigidbody body)
+    {
+        if (!body.ReportedBadVelocity)
+        {
+            body.ReportedBadVelocity = true;
+            _engine.Log.Warning($"Rigidbody on {body.Name} has a velocity that is not a finite number; it is not moved");
+        }
+    }
+
+    private static bool IsFinite(in Bounds b) =>
+        float.IsFinite(b.Min.X) && float.IsFinite(b.Min.Y) && float.IsFinite(b.Min.Z) &&
+        float.IsFinite(b.Max.X) && float.IsFinite(b.Max.Y) && float.IsFinite(b.Max.Z);
 }

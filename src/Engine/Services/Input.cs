@@ -23,6 +23,9 @@ public sealed class Input
     /// <summary>The host's side: what it writes each frame.</summary>
     public InputFeed Feed { get; }
 
+    /// <summary>A code-driven pointer that, while active, replaces the host's primary pointer.</summary>
+    public SyntheticPointer SyntheticPointer { get; } = new();
+
     public Vector2 MousePosition { get; internal set; }
 
     public Vector2 MouseScrollDelta { get; internal set; }
@@ -105,6 +108,12 @@ public sealed class Input
         /// <summary>Ends the host's writing for the frame.</summary>
         public void EndFrame()
         {
+            var synthetic = _input.SyntheticPointer;
+            if (synthetic.IsActive)
+            {
+                _input.MousePosition = synthetic.Position;
+                _input._buttons[0] = synthetic.Held;
+            }
             if (_input._typed.Length > 0)
             {
                 _input._typedText = _input._typed.ToString();

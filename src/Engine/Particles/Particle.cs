@@ -1,0 +1,25 @@
+using System.Numerics;
+
+namespace Evolane.Engine;
+
+/// <summary>
+/// One live particle. <see cref="Position"/> is in the system's simulation space (local to its object,
+/// or world); <see cref="Size"/> and <see cref="Color"/> are this frame's values after the over-life curves.
+/// </summary>
+public struct Particle
+{
+    public Vector3 Position;
+    public Vector3 Velocity;
+    public float Age;
+    public float Lifetime;
+    public float StartSize;
+    public float Size;
+    public Color StartColor;
+    public Color Color;
+
+    /// <summary>A fixed angle in degrees, picked at birth, for turning a billboard or mesh.</summary>
+    public float Rotation;
+
+    /// <summary>How far through its life the particle is, 0..1.</summary>
+    public readonly float NormalizedAge => Lifetime > 0f ? Math.Clamp(Age / Lifetime, 0f, 1f) : 1f;
+}

@@ -1,0 +1,24 @@
+using System.Numerics;
+
+namespace Evolane.Engine;
+
+/// <summary>One rigid body's working values during a step.</summary>
+internal struct BodyState
+{
+    public Rigidbody Body;
+
+    /// <summary>World position when the step began.</summary>
+    public Vector3 StartPosition;
+
+    /// <summary>How far the step has moved the body: integration plus contact corrections.</summary>
+    public Vector3 Offset;
+
+    /// <summary>The working velocity; frozen axes and kinematic bodies keep it at zero for contacts.</summary>
+    public Vector3 Velocity;
+
+    /// <summary>Per axis: the inverse mass where the body may be pushed, zero where it may not.</summary>
+    public Vector3 Mobility;
+
+    /// <summary>True for a body that the step moves (not kinematic).</summary>
+    public bool Dynamic;
+}

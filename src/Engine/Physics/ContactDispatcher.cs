@@ -1,0 +1,115 @@
+namespace Evolane.Engine;
+
+/// <summary>
+/// Sends one pair's enter or exit to the behaviours that want it: on each collider's object and on its
+/// rigid body's object, with the other collider (triggers) or a contact naming the other party
+/// (collisions). A pair is told only while both colliders are in play: registered, enabled, active and
+/// not being destroyed, so nothing is sent about an object destroyed in an earlier callback, and a pair
+/// that ends because a collider went away ends silently. Each receiver is checked just before its call.
+/// </summary>
+internal sealed class ContactDispatcher
+{
+    private readonly Engine _engine;
+    private readonly List<Behaviour> _receivers = new(8);
+    private readonly Collision _collision = new();
+
+    public ContactDispatcher(Engine engine) => _engine = engine;
+
+    public void Send(in Contact contact, bool enter)
+    {
+        if (!InPlay(contact.A) || !InPlay(contact.B))
+        {
+            return;
+        }
+        SendSide(contact.A, contact.B, contact.Key.IsTrigger, enter);
+        SendSide(contact.B, contact.A, contact.Key.IsTrigger, enter);
+    }
+
+    /// <summary>Whether a collider still counts: registered, enabled, active and not being destroyed.</summary>
+    public static bool InPlay(Collider c) => c.Slot >= 0 && c.TakesPart && !c.IsDestroyRequested && !DestroyPending(c.SceneObject);
+
+    private void SendSide(Collider self, Collider other, bool trigger, bool enter)
+    {
+        var own = self.SceneObject;
+        var body = self.FindAttachedRigidbody();
+        var otherBody = other.FindAttachedRigidbody();
+        if (!trigger)
+        {
+            _collision.Collider = other;
+            _collision.Rigidbody = otherBody;
+            _collision.SceneObject = otherBody?.SceneObject ?? other.SceneObject;
+        }
+        Deliver(own, other, trigger, enter);
+        if (body is not null && !ReferenceEquals(body.SceneObject, own))
+        {
+            Deliver(body.SceneObject, other, trigger, enter);
+        }
+    }
+
+    private void Deliver(SceneObject target, Collider other, bool trigger, bool enter)
+    {
+        _receivers.Clear();
+        target.GetComponents(_receivers);
+        for (int i = 0; i < _receivers.Count; i++)
+        {
+            var b = _receivers[i];
+            if (!CanReceive(b))
+            {
+                continue;
+            }
+            try
+            {
+                if (trigger)
+                {
+                    if (enter)
+                    {
+                        b.OnTriggerEnter(other);
+                    }
+                    else
+                    {
+                        b.OnTriggerExit(other);
+                    }
+                }
+                else if (enter)
+                {
+                    b.OnCollisionEnter(_collision);
+                }
+                else
+                {
+                    b.OnCollisionExit(_collision);
+                }
+            }
+            catch (Exception e)
+            {
+                _engine.Log.Exception(e, $"{CallbackName(trigger, enter)} of {b.GetType().Name} on {b.Name}");
+            }
+        }
+        _receivers.Clear();
+    }
+
+    private static bool CanReceive(Behaviour b) =>
+        b.Enabled && b.HasStarted && !b.IsDestroyed && !b.IsDestroyRequested &&
+        b.SceneObject.ActiveInHierarchy && !DestroyPending(b.SceneObject);
+
+    /// <summary>Whether the object or one of its parents has been asked to be destroyed.</summary>
+    private static bool DestroyPending(SceneObject obj)
+    {
+        for (Transform? t = obj.Transform; t is not null; t = t.Parent)
+        {
+            var o = t.SceneObject;
+            if (o.IsDestroyRequested || o.IsDestroyed)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private static string CallbackName(bool trigger, bool enter) => (trigger, enter) switch
+    {
+        (true, true) => "OnTriggerEnter",
+        (true, false) => "OnTriggerExit",
+        (false, true) => "OnCollisionEnter",
+        _ => "OnCollisionExit",
+    };
+}
