@@ -1,7 +1,9 @@
 using Common.SaveManagment;
+using Evolane.Game.Tests.Support;
 
 namespace Evolane.Game.Tests.Data;
 
+[Collection(GameCollection.Name)]
 public sealed class SaveDataRecordTests
 {
     [Fact]
