@@ -19,7 +19,7 @@ public enum TextureWrap
 /// so a texture is made and changed here and the host uploads it; every change raises <see cref="Version"/>,
 /// which tells the host to upload again.
 /// </summary>
-public sealed class Texture : EngineObject, IOwnedAsset
+public sealed partial class Texture : EngineObject, IOwnedAsset
 {
     private static int s_nextId;
     private byte[] _pixels;

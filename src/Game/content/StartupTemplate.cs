@@ -1,0 +1,20 @@
+using Common.RuntimeInitializeOnLoad;
+using Evolane.Engine;
+
+/// <summary>
+/// The start-up template: a root carrying <see cref="Startup"/>, marked to survive scene loads, under
+/// which the app-wide managers live for the whole launch.
+/// </summary>
+public static class StartupTemplate
+{
+    /// <summary>Registers the template under its resource path.</summary>
+    public static void Register(Engine engine) => engine.Resources.RegisterTemplate(Startup.TEMPLATE_PATH, Build);
+
+    private static SceneObject Build(Engine engine)
+    {
+        var root = new SceneObject(engine, "Startup");
+        var startup = root.AddComponent<Startup>();
+        startup.IsDontDestroy = true;
+        return root;
+    }
+}
