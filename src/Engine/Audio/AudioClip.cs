@@ -5,6 +5,11 @@ public sealed class AudioClip : EngineObject, IOwnedAsset
 {
     public AudioClip(string name, float[] samples, int sampleRate)
     {
+        ArgumentNullException.ThrowIfNull(samples);
+        if (sampleRate <= 0)
+        {
+            throw new ArgumentOutOfRangeException(nameof(sampleRate), sampleRate, "a sample rate is positive");
+        }
         Name = name;
         Samples = samples;
         SampleRate = sampleRate;
@@ -20,5 +25,13 @@ public sealed class AudioClip : EngineObject, IOwnedAsset
     /// <summary>The host's handle for the uploaded sound, if any.</summary>
     public object? HostHandle { get; set; }
 
-    public void Release() => HostHandle = null;
+    /// <summary>The backend that holds <see cref="HostHandle"/>, told when the clip is destroyed.</summary>
+    internal IAudioBackend? Owner { get; set; }
+
+    public void Release()
+    {
+        Owner?.Release(this);
+        Owner = null;
+        HostHandle = null;
+    }
 }

@@ -59,6 +59,9 @@ public sealed class Engine
     /// <summary>The names of the object layers.</summary>
     public LayerNames Layers { get; } = new();
 
+    /// <summary>Render targets: temporary surfaces, copies into them and reads back.</summary>
+    public RenderTargets RenderTargets { get; } = new();
+
     internal Lifecycle Lifecycle { get; }
 
     /// <summary>The host's side of a frame: writing input and drawing.</summary>

@@ -9,11 +9,30 @@ namespace Evolane.Engine;
 /// </summary>
 public sealed class BoxCollider : Collider
 {
+    private Vector3 _center;
+    private Vector3 _size = Vector3.One;
+
     /// <summary>The box's centre in the object's local space.</summary>
-    public Vector3 Center { get; set; }
+    public Vector3 Center
+    {
+        get => _center;
+        set
+        {
+            _center = value;
+            ShapeVersion++;
+        }
+    }
 
     /// <summary>The box's edge lengths in the object's local space.</summary>
-    public Vector3 Size { get; set; } = Vector3.One;
+    public Vector3 Size
+    {
+        get => _size;
+        set
+        {
+            _size = value;
+            ShapeVersion++;
+        }
+    }
 
     internal override Bounds ComputeWorldBounds()
     {

@@ -25,11 +25,47 @@ public abstract class Collider : Component
     /// <summary>The collider's box in world space, from the current placement of its transform.</summary>
     public Bounds Bounds => ComputeWorldBounds();
 
+    /// <summary>Raised by subclasses whenever the shape changes, so cached world bounds are recomputed.</summary>
+    internal int ShapeVersion { get; set; }
+
+    private bool _cacheValid;
+    private int _cachedTransformVersion;
+    private int _cachedShapeVersion;
+    private int _cachedBodyStamp;
+    private Bounds _cachedBounds;
+    private Rigidbody? _cachedBody;
+
     /// <summary>Whether the step takes this collider into account now.</summary>
     internal bool TakesPart => Enabled && !IsDestroyed && SceneObjectOrNull is { ActiveInHierarchy: true };
 
     /// <summary>Computes the world-space box that encloses the shape.</summary>
     internal abstract Bounds ComputeWorldBounds();
+
+    /// <summary>
+    /// World bounds and rigid body as the step needs them, recomputed only when the transform's placement
+    /// (its version, which also changes when it or a parent is moved or re-parented), the shape, or the
+    /// world's set of bodies (<paramref name="bodyStamp"/>) has changed since the last call. Most colliders
+    /// of a stage stand still, so most steps read them from here.
+    /// </summary>
+    internal Bounds GetStepBounds(int bodyStamp, out Rigidbody? body)
+    {
+        // Computing the bounds brings the transform chain up to date; from then on any move of it or of a
+        // parent raises the version again.
+        var t = Transform;
+        int version = t.Version;
+        if (!_cacheValid || version != _cachedTransformVersion || ShapeVersion != _cachedShapeVersion ||
+            bodyStamp != _cachedBodyStamp)
+        {
+            _cachedBounds = ComputeWorldBounds();
+            _cachedBody = FindAttachedRigidbody();
+            _cachedTransformVersion = t.Version;
+            _cachedShapeVersion = ShapeVersion;
+            _cachedBodyStamp = bodyStamp;
+            _cacheValid = true;
+        }
+        body = _cachedBody;
+        return _cachedBounds;
+    }
 
     internal Rigidbody? FindAttachedRigidbody()
     {

@@ -6,8 +6,21 @@ namespace Evolane.Engine;
 /// <summary>
 /// The physics world: rigid bodies, colliders and the layer collision matrix. Once per frame, in the
 /// physics slot, <see cref="Step"/> moves every body by its velocity, keeps solid colliders apart, and
-/// then sends trigger and collision enter and exit callbacks. Trigger overlaps are tested along each
-/// body's path through the step, so a fast body cannot skip a thin trigger.
+/// then sends trigger and collision enter and exit callbacks (exits first, then enters).
+/// <list type="bullet">
+/// <item>Two solid colliders are kept apart when their layers collide and at least one has a rigid body
+///   that is not kinematic. Two colliders of which one is a trigger report overlaps when their layers
+///   collide and at least one side has a rigid body (kinematic counts). A body's own colliders never pair.</item>
+/// <item>Trigger overlaps are tested along each body's path through the step, so a fast body cannot skip a
+///   thin trigger; it gets its enter, and its exit at the next step.</item>
+/// <item>Callbacks go to the enabled, started behaviours on each collider's object and on its rigid body's
+///   object. A trigger callback names the other collider; a collision callback names the other party's
+///   body object, or its collider's object when it has no body.</item>
+/// <item>Layers, trigger flags and enabled flags are read when a step begins: a change made inside a
+///   callback shows at the next step. A pair whose layers stop colliding ends with an exit.</item>
+/// <item>A pair ends silently, without an exit, when one collider is destroyed, disabled or deactivated;
+///   nothing more is sent to or about an object destroyed inside a callback.</item>
+/// </list>
 /// </summary>
 public sealed class PhysicsWorld
 {
@@ -19,9 +32,7 @@ public sealed class PhysicsWorld
 
     private readonly Engine _engine;
     private readonly LayerMatrix _layers = new();
-    private readonly List<Collider?> _colliders = new(256);
-    private readonly Stack<int> _freeSlots = new();
-    private readonly List<Rigidbody> _bodies = new(64);
+    private readonly PhysicsRegistry _registry = new();
     private readonly BroadPhase _broadPhase = new();
     private readonly List<CandidatePair> _triggerPairs = new(256);
     private readonly List<CandidatePair> _solidPairs = new(64);
@@ -30,7 +41,6 @@ public sealed class PhysicsWorld
     private ColliderProxy[] _proxies = new ColliderProxy[64];
     private BodyState[] _states = new BodyState[16];
     private int _stateCount;
-    private int _nextColliderId;
 
     internal PhysicsWorld(Engine engine)
     {
@@ -39,10 +49,10 @@ public sealed class PhysicsWorld
     }
 
     /// <summary>Colliders registered with the world (live, awake), whether or not they take part now.</summary>
-    public int ColliderCount => _colliders.Count - _freeSlots.Count;
+    public int ColliderCount => _registry.ColliderCount;
 
     /// <summary>Rigid bodies registered with the world.</summary>
-    public int BodyCount => _bodies.Count;
+    public int BodyCount => _registry.Bodies.Count;
 
     /// <summary>Pairs that were touching after the last step.</summary>
     public int ContactCount => _contacts.Count;
@@ -56,54 +66,13 @@ public sealed class PhysicsWorld
     /// <summary>Lets every layer collide with every layer again.</summary>
     public void ResetLayerMatrix() => _layers.Reset();
 
-    internal void Register(Collider collider)
-    {
-        if (collider.Slot >= 0)
-        {
-            return;
-        }
-        collider.Id = _nextColliderId++;
-        if (_freeSlots.Count > 0)
-        {
-            collider.Slot = _freeSlots.Pop();
-            _colliders[collider.Slot] = collider;
-        }
-        else
-        {
-            collider.Slot = _colliders.Count;
-            _colliders.Add(collider);
-        }
-    }
+    internal void Register(Collider collider) => _registry.Add(collider);
 
-    internal void Unregister(Collider collider)
-    {
-        if (collider.Slot < 0)
-        {
-            return;
-        }
-        _colliders[collider.Slot] = null;
-        _freeSlots.Push(collider.Slot);
-        collider.Slot = -1;
-    }
+    internal void Unregister(Collider collider) => _registry.Remove(collider);
 
-    internal void Register(Rigidbody body)
-    {
-        if (!body.Registered)
-        {
-            body.Registered = true;
-            _bodies.Add(body);
-        }
-    }
+    internal void Register(Rigidbody body) => _registry.Add(body);
 
-    internal void Unregister(Rigidbody body)
-    {
-        if (body.Registered)
-        {
-            body.Registered = false;
-            body.StepIndex = -1;
-            _bodies.Remove(body);
-        }
-    }
+    internal void Unregister(Rigidbody body) => _registry.Remove(body);
 
     /// <summary>One step with this frame's delta.</summary>
     internal void Step(float deltaTime)
@@ -129,14 +98,15 @@ public sealed class PhysicsWorld
     /// <summary>Takes each active body's start position and moves it by its velocity over the step.</summary>
     private void GatherBodies(float dt)
     {
-        if (_states.Length < _bodies.Count)
+        var bodies = _registry.Bodies;
+        if (_states.Length < bodies.Count)
         {
-            Array.Resize(ref _states, Math.Max(_bodies.Count, _states.Length * 2));
+            Array.Resize(ref _states, Math.Max(bodies.Count, _states.Length * 2));
         }
         _stateCount = 0;
-        for (int i = 0; i < _bodies.Count; i++)
+        for (int i = 0; i < bodies.Count; i++)
         {
-            var body = _bodies[i];
+            var body = bodies[i];
             body.StepIndex = -1;
             if (!body.IsActiveAndEnabled)
             {
@@ -170,7 +140,8 @@ public sealed class PhysicsWorld
     /// <summary>Fills one proxy per slot: the box before the step and the box swept by integration.</summary>
     private int GatherColliders()
     {
-        int count = _colliders.Count;
+        var colliders = _registry.Colliders;
+        int count = colliders.Count;
         if (_proxies.Length < count)
         {
             Array.Resize(ref _proxies, Math.Max(count, _proxies.Length * 2));
@@ -179,18 +150,18 @@ public sealed class PhysicsWorld
         for (int slot = 0; slot < count; slot++)
         {
             ref var p = ref _proxies[slot];
-            var c = _colliders[slot];
+            var c = colliders[slot];
             p.Collider = null;
             if (c is null || !c.TakesPart)
             {
                 continue;
             }
-            var start = c.ComputeWorldBounds();
+            var start = c.GetStepBounds(_registry.BodyStamp, out var attached);
             if (!IsFinite(start))
             {
                 continue;
             }
-            int body = c.FindAttachedRigidbody()?.StepIndex ?? -1;
+            int body = attached?.StepIndex ?? -1;
             var end = body >= 0 ? start.Translated(_states[body].Offset) : start;
             p.Collider = c;
             p.Body = body;

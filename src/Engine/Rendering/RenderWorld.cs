@@ -1,11 +1,182 @@
 namespace Evolane.Engine;
 
-/// <summary>What the host draws: cameras, renderers and lights registered by their components.</summary>
+/// <summary>
+/// What the host draws: the cameras, renderers and lights that registered themselves when they came to
+/// life, and the scene's lighting and atmosphere (ambient light, linear fog, sky gradient).
+/// </summary>
 public sealed class RenderWorld
 {
     private readonly Engine _engine;
+    private readonly List<Camera> _cameras = new();
+    private readonly List<Renderer> _renderers = new(1024);
+    private readonly List<Light> _lights = new();
+    private readonly List<string> _sortingLayers = ["Default"];
+    private readonly Dictionary<PrimitiveType, Mesh> _builtins = new();
 
     internal RenderWorld(Engine engine) => _engine = engine;
 
     internal Engine Engine => _engine;
+
+    /// <summary>Draws text into texture pixels; set by a host that has fonts, null in a headless world.</summary>
+    public ITextRasterizer? TextRasterizer { get; set; }
+
+    /// <summary>Light that reaches every surface from all sides.</summary>
+    public Color AmbientLight { get; set; } = new(0.42f, 0.44f, 0.50f);
+
+    /// <summary>Fades surfaces towards <see cref="FogColor"/> between <see cref="FogStart"/> and <see cref="FogEnd"/>.</summary>
+    public bool FogEnabled { get; set; }
+
+    public Color FogColor { get; set; } = new(0.75f, 0.85f, 0.95f);
+
+    /// <summary>Distance from the camera where the fog begins, in world units.</summary>
+    public float FogStart { get; set; } = 40f;
+
+    /// <summary>Distance from the camera where surfaces take the fog colour fully.</summary>
+    public float FogEnd { get; set; } = 150f;
+
+    /// <summary>Colour at the top of the view for cameras that clear to the sky.</summary>
+    public Color SkyTopColor { get; set; } = new(0.35f, 0.60f, 0.95f);
+
+    /// <summary>Colour at the bottom of the view for cameras that clear to the sky.</summary>
+    public Color SkyBottomColor { get; set; } = new(0.80f, 0.90f, 1.00f);
+
+    /// <summary>Sorting layers from back to front; renderers name one in <see cref="Renderer.SortingLayerName"/>.</summary>
+    public IReadOnlyList<string> SortingLayers => _sortingLayers;
+
+    /// <summary>Enabled cameras on active objects and disabled ones alike, in order of depth.</summary>
+    public IReadOnlyList<Camera> Cameras
+    {
+        get
+        {
+            SortCameras();
+            return _cameras;
+        }
+    }
+
+    /// <summary>Every registered renderer, drawn or not.</summary>
+    public IReadOnlyList<Renderer> Renderers => _renderers;
+
+    /// <summary>Every registered light, on or not.</summary>
+    public IReadOnlyList<Light> Lights => _lights;
+
+    /// <summary>The first enabled camera on an active object tagged "MainCamera", or null.</summary>
+    public Camera? MainCamera
+    {
+        get
+        {
+            SortCameras();
+            foreach (var c in _cameras)
+            {
+                if (c.Enabled && c.IsActiveAndEnabled && c.CompareTag(Camera.MainCameraTag))
+                {
+                    return c;
+                }
+            }
+            return null;
+        }
+    }
+
+    /// <summary>The light the host shades with: the first enabled light on an active object, or null.</summary>
+    public Light? ActiveLight
+    {
+        get
+        {
+            foreach (var l in _lights)
+            {
+                if (l.Enabled && l.IsActiveAndEnabled)
+                {
+                    return l;
+                }
+            }
+            return null;
+        }
+    }
+
+    /// <summary>Adds a sorting layer in front of the existing ones (no effect when it exists).</summary>
+    public void AddSortingLayer(string name)
+    {
+        if (!_sortingLayers.Contains(name))
+        {
+            _sortingLayers.Add(name);
+        }
+    }
+
+    /// <summary>The position of a sorting layer from the back; unknown names count as "Default".</summary>
+    public int SortingLayerIndex(string? name)
+    {
+        if (name is null)
+        {
+            return 0;
+        }
+        for (int i = 0; i < _sortingLayers.Count; i++)
+        {
+            if (string.Equals(_sortingLayers[i], name, StringComparison.Ordinal))
+            {
+                return i;
+            }
+        }
+        return _sortingLayers.IndexOf("Default");
+    }
+
+    /// <summary>The world's shared instance of a built-in mesh; build geometry once, draw it many times.</summary>
+    public Mesh BuiltinMesh(PrimitiveType type)
+    {
+        if (!_builtins.TryGetValue(type, out var mesh) || mesh.IsDestroyed)
+        {
+            mesh = PrimitiveMeshes.Create(type);
+            _builtins[type] = mesh;
+        }
+        return mesh;
+    }
+
+    /// <summary>Creates an object that draws a built-in mesh with its own material of the given colour.</summary>
+    public SceneObject CreatePrimitive(PrimitiveType type, string? name = null, Transform? parent = null, Material? material = null)
+    {
+        var obj = new SceneObject(_engine, name ?? type.ToString(), parent);
+        var r = obj.AddComponent<MeshRenderer>();
+        r.Mesh = BuiltinMesh(type);
+        r.SharedMaterial = material ?? new Material(obj.Name);
+        return obj;
+    }
+
+    internal void Add(Camera camera)
+    {
+        _cameras.Add(camera);
+    }
+
+    internal void Remove(Camera camera) => _cameras.Remove(camera);
+
+    internal void Add(Renderer renderer) => _renderers.Add(renderer);
+
+    internal void Remove(Renderer renderer)
+    {
+        // Swap-remove: order of renderers does not matter, draw lists sort their own.
+        int i = _renderers.IndexOf(renderer);
+        if (i >= 0)
+        {
+            int last = _renderers.Count - 1;
+            _renderers[i] = _renderers[last];
+            _renderers.RemoveAt(last);
+        }
+    }
+
+    internal void Add(Light light) => _lights.Add(light);
+
+    internal void Remove(Light light) => _lights.Remove(light);
+
+    private void SortCameras()
+    {
+        // Depth may change at any time; an insertion sort keeps this cheap and allocation-free.
+        for (int i = 1; i < _cameras.Count; i++)
+        {
+            var c = _cameras[i];
+            int j = i - 1;
+            while (j >= 0 && _cameras[j].Depth > c.Depth)
+            {
+                _cameras[j + 1] = _cameras[j];
+                j--;
+            }
+            _cameras[j + 1] = c;
+        }
+    }
 }

@@ -1,5 +1,3 @@
-using System.Globalization;
-using System.Text.Json;
 using Common.Singleton;
 using Common.StateManagment;
 using Evolane.Engine;
@@ -7,7 +5,7 @@ using Evolane.Engine;
 namespace Common.DataTables;
 
 /// <summary>
-/// The two-state loader shared by the data tables: <see cref="LoadTable"/>-style requests are picked
+/// The two-state loader shared by the data tables: a table chosen with LoadTable is picked
 /// up by <see cref="ManagedUpdate"/>, which starts an asynchronous resource load and parses the text
 /// once it has arrived. The owner calls <see cref="ManagedUpdate"/> every frame while it waits.
 ///
@@ -72,51 +70,8 @@ public abstract class DataTableLoader<T> : SingletonBehaviour<T>, IDataTableLoad
     }
 
     /// <summary>Parses JSON into a record, turning every parser fault into a message with its place.</summary>
-    protected static bool TryParse<TRecord>(string jsonText, out TRecord? record, out string? error) where TRecord : class
-    {
-        record = null;
-        error = null;
-        try
-        {
-            record = JsonUtility.FromJson<TRecord>(jsonText);
-            return true;
-        }
-        catch (JsonException e)
-        {
-            error = DescribeJsonError(e);
-        }
-        catch (Exception e) when (e is NotSupportedException or ArgumentException or InvalidOperationException)
-        {
-            error = "invalid JSON: " + e.Message;
-        }
-        return false;
-    }
-
-    /// <summary>"invalid JSON at line 3, position 14 ($.Elements): ..." from a parser fault.</summary>
-    internal static string DescribeJsonError(JsonException e)
-    {
-        var message = e.Message;
-        int cut = message.IndexOf(" Path:", StringComparison.Ordinal);
-        if (cut < 0)
-        {
-            cut = message.IndexOf(" LineNumber:", StringComparison.Ordinal);
-        }
-        if (cut >= 0)
-        {
-            message = message[..cut];
-        }
-        if (e.LineNumber is null)
-        {
-            return "invalid JSON: " + message;
-        }
-        var where = string.Format(CultureInfo.InvariantCulture, "line {0}, position {1}",
-            e.LineNumber.Value + 1, (e.BytePositionInLine ?? 0) + 1);
-        if (!string.IsNullOrEmpty(e.Path))
-        {
-            where += " (" + e.Path + ")";
-        }
-        return "invalid JSON at " + where + ": " + message;
-    }
+    protected static bool TryParse<TRecord>(string jsonText, out TRecord? record, out string? error) where TRecord : class =>
+        JsonRead.TryParse(jsonText, out record, out error);
 
     private int IdleState()
     {

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Evolane.Engine;
 
 /// <summary>
@@ -124,4 +125,55 @@ public static class ComponentExtension
     /// </summary>
     public static T? AddComponent<T>(this SceneObject go, T toAdd) where T : Component, new() =>
         go.AddComponent<T>().GetCopyOf(toAdd);
+
+    /// <summary>
+    /// Smooths the shading across vertices that were split at the same place: every vertex gets the
+    /// mean of the normals of all vertices at exactly its position (not normalised again, so where they
+    /// differ the mean is shorter than 1). A vertex alone at its position keeps its normal.
+    /// </summary>
+    /// <exception cref="ArgumentException">The mesh does not have one normal per vertex.</exception>
+    public static void MeshNormalAverage(this Mesh mesh)
+    {
+        var vertices = mesh.Vertices;
+        var normals = mesh.Normals;
+        if (normals.Length != vertices.Length)
+        {
+            throw new ArgumentException($"mesh '{mesh.Name}' has {normals.Length} normals for {vertices.Length} vertices", nameof(mesh));
+        }
+        var groups = new Dictionary<Vector3, List<int>>(ExactPositionComparer.Instance);
+        for (int i = 0; i < vertices.Length; i++)
+        {
+            if (!groups.TryGetValue(vertices[i], out var group))
+            {
+                groups[vertices[i]] = group = new List<int>(2);
+            }
+            group.Add(i);
+        }
+        var averaged = (Vector3[])normals.Clone();
+        foreach (var group in groups.Values)
+        {
+            var sum = Vector3.Zero;
+            foreach (int i in group)
+            {
+                sum += normals[i];
+            }
+            var mean = sum / group.Count;
+            foreach (int i in group)
+            {
+                averaged[i] = mean;
+            }
+        }
+        mesh.Normals = averaged;
+    }
+
+    /// <summary>Positions equal as floats, coordinate by coordinate (0 and -0 alike; NaN equal to nothing).</summary>
+    private sealed class ExactPositionComparer : IEqualityComparer<Vector3>
+    {
+        public static readonly ExactPositionComparer Instance = new();
+
+        public bool Equals(Vector3 a, Vector3 b) => a.X == b.X && a.Y == b.Y && a.Z == b.Z;
+
+        // Adding 0 turns -0 into 0, so equal coordinates hash alike.
+        public int GetHashCode(Vector3 v) => HashCode.Combine(v.X + 0f, v.Y + 0f, v.Z + 0f);
+    }
 }

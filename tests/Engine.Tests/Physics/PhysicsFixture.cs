@@ -13,11 +13,11 @@ public sealed class PhysicsFixture : IDisposable
 
     public PhysicsWorld Physics => Engine.Physics;
 
-    /// <summary>An object with a box collider, static unless a body is added.</summary>
+    /// <summary>An object with a box collider, static unless a body is added; placed relative to its parent.</summary>
     public BoxCollider Box(string name, Vector3 position, Vector3 size, bool trigger = false, Transform? parent = null, int layer = 0)
     {
         var obj = new SceneObject(Engine, name, parent) { Layer = layer };
-        obj.Transform.Position = position;
+        obj.Transform.LocalPosition = position;
         var box = obj.AddComponent<BoxCollider>();
         box.Size = size;
         box.IsTrigger = trigger;

@@ -96,6 +96,43 @@ public sealed class TriggerEventTests : IDisposable
         Assert.Equal(new[] { "trigger enter Coin" }, frontLog.Events);
     }
 
+    public enum Change { MoveParent, GrowBox, AddBody }
+
+    // A static trigger that has not met the parked car so far; after the change it must, in the next step.
+    [Theory]
+    [InlineData(Change.MoveParent)]
+    [InlineData(Change.GrowBox)]
+    [InlineData(Change.AddBody)]
+    public void ChangedStaticColliderIsSeenAtTheNextStep(Change change)
+    {
+        var road = new SceneObject(_world.Engine, "Road");
+        var zone = _world.Box("Zone", new Vector3(0, 0, 5), Vector3.One, trigger: true, parent: road.Transform);
+        var car = _world.Box("Car", new Vector3(0, 0, change == Change.AddBody ? 5 : 10), Vector3.One);
+        if (change != Change.AddBody)
+        {
+            PhysicsFixture.Body(car, Vector3.Zero);
+        }
+        var log = PhysicsFixture.Recorder(zone);
+        _world.Step(3);
+        Assert.Empty(log.Events);
+
+        switch (change)
+        {
+            case Change.MoveParent:
+                road.Transform.Position = new Vector3(0, 0, 5);
+                break;
+            case Change.GrowBox:
+                zone.Size = new Vector3(1, 1, 10);
+                break;
+            case Change.AddBody:
+                PhysicsFixture.Body(road.Transform, Vector3.Zero);
+                break;
+        }
+        _world.Step();
+
+        Assert.Equal(new[] { "trigger enter Car" }, log.Events);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

@@ -72,4 +72,28 @@ public sealed class SmallHelperTests : IDisposable
     [InlineData("a.b/c", "a.b/c")]
     public void GetPathWithOutExtension_removes_every_occurrence_of_the_extension(string path, string expected) =>
         Assert.Equal(expected, PathExtension.GetPathWithOutExtension(path));
+
+    [Fact]
+    public void Copy_gives_an_opaque_texture_of_the_same_colours_and_releases_its_render_target()
+    {
+        var source = new Texture(2, 2);
+        source.SetPixel(0, 0, new Color(1, 0, 0, 1));
+        source.SetPixel(1, 0, new Color(0, 1, 0, 0.5f));
+        source.SetPixel(0, 1, new Color(0, 0, 1, 0));
+        source.SetPixel(1, 1, Color.White);
+
+        var copy = source.Copy();
+
+        Assert.NotSame(source, copy);
+        Assert.Equal(TextureFormat.Rgb24, copy.Format);
+        Assert.Equal((2, 2), (copy.Width, copy.Height));
+        for (int y = 0; y < 2; y++)
+        {
+            for (int x = 0; x < 2; x++)
+            {
+                Assert.Equal(source.GetPixel(x, y) with { A = 1 }, copy.GetPixel(x, y));
+            }
+        }
+        Assert.Null(_host.Engine.RenderTargets.Active);
+    }
 }

@@ -1,0 +1,132 @@
+using Raylib_cs;
+
+namespace Evolane.Engine.Raylib.Audio;
+
+/// <summary>
+/// Plays engine clips through raylib's audio device. A clip becomes a 16-bit sound on first play, with
+/// a few aliases so that one-shots of the same clip overlap instead of restarting each other.
+/// </summary>
+public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
+{
+    /// <summary>Plays of one clip that may sound at once.</summary>
+    public const int VoicesPerClip = 6;
+
+    private readonly List<AudioClip> _clips = new();
+
+    private RaylibAudioBackend()
+    {
+    }
+
+    /// <summary>Opens the default audio device; null when there is none (the world stays silent).</summary>
+    public static RaylibAudioBackend? TryOpen()
+    {
+        try
+        {
+            Raylib_cs.Raylib.InitAudioDevice();
+        }
+        catch (DllNotFoundException)
+        {
+            return null;
+        }
+        if (!Raylib_cs.Raylib.IsAudioDeviceReady())
+        {
+            return null;
+        }
+        return new RaylibAudioBackend();
+    }
+
+    public void PlayOneShot(AudioClip clip, float volume, float pan)
+    {
+        if (clip.HostHandle is not Voices voices)
+        {
+            voices = Upload(clip);
+            clip.HostHandle = voices;
+            _clips.Add(clip);
+        }
+        var sound = voices.Next();
+        Raylib_cs.Raylib.SetSoundVolume(sound, Math.Clamp(volume, 0f, 4f));
+        // raylib's pan runs from 0 (left) to 1 (right), 0.5 in the middle.
+        Raylib_cs.Raylib.SetSoundPan(sound, 0.5f + pan * 0.5f);
+        Raylib_cs.Raylib.PlaySound(sound);
+    }
+
+    public void Release(AudioClip clip)
+    {
+        if (clip.HostHandle is Voices voices)
+        {
+            voices.Unload();
+            clip.HostHandle = null;
+        }
+        _clips.Remove(clip);
+    }
+
+    public void Dispose()
+    {
+        foreach (var clip in _clips.ToArray())
+        {
+            Release(clip);
+        }
+        Raylib_cs.Raylib.CloseAudioDevice();
+    }
+
+    private static unsafe Voices Upload(AudioClip clip)
+    {
+        var pcm = new short[clip.Samples.Length];
+        for (int i = 0; i < pcm.Length; i++)
+        {
+            float s = float.IsFinite(clip.Samples[i]) ? Math.Clamp(clip.Samples[i], -1f, 1f) : 0f;
+            pcm[i] = (short)MathF.Round(s * short.MaxValue);
+        }
+        Sound sound;
+        fixed (short* p = pcm)
+        {
+            var wave = new Wave
+            {
+                SampleCount = (uint)pcm.Length,
+                SampleRate = (uint)clip.SampleRate,
+                SampleSize = 16,
+                Channels = 1,
+                Data = p,
+            };
+            sound = Raylib_cs.Raylib.LoadSoundFromWave(wave);
+        }
+        var voices = new Sound[VoicesPerClip];
+        voices[0] = sound;
+        for (int i = 1; i < voices.Length; i++)
+        {
+            voices[i] = Raylib_cs.Raylib.LoadSoundAlias(sound);
+        }
+        return new Voices(voices);
+    }
+
+    private sealed class Voices(Sound[] sounds)
+    {
+        private int _next;
+
+        public Sound Next()
+        {
+            // Prefer a voice that has finished; otherwise cut the oldest.
+            for (int i = 0; i < sounds.Length; i++)
+            {
+                int k = (_next + i) % sounds.Length;
+                if (!Raylib_cs.Raylib.IsSoundPlaying(sounds[k]))
+                {
+                    _next = (k + 1) % sounds.Length;
+                    return sounds[k];
+                }
+            }
+            var s = sounds[_next];
+            _next = (_next + 1) % sounds.Length;
+            return s;
+        }
+
+        public void Unload()
+        {
+            for (int i = 1; i < sounds.Length; i++)
+            {
+                Raylib_cs.Raylib.UnloadSoundAlias(sounds[i]);
+            }
+            Raylib_cs.Raylib.UnloadSound(sounds[0]);
+        }
+    }
+}

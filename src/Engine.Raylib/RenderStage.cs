@@ -1,0 +1,18 @@
+namespace Evolane.Engine.Raylib;
+
+/// <summary>Where in the frame a <see cref="IRenderPass"/> runs.</summary>
+public enum RenderStage
+{
+    /// <summary>
+    /// Inside each camera's 3D pass, after its opaque and before its blended batches, with the camera's
+    /// view and projection active and depth testing on (particles draw here).
+    /// </summary>
+    World,
+
+    /// <summary>
+    /// After every camera, over the 3D view, in game-view pixels with raylib's 2D convention (origin at
+    /// the top left, y down; <see cref="RenderContext.ToDrawY"/> converts from screen points). The user
+    /// interface draws here.
+    /// </summary>
+    Overlay,
+}

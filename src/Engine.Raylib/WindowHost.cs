@@ -1,0 +1,251 @@
+using System.Diagnostics;
+using Evolane.Engine.Raylib.Audio;
+using Evolane.Engine.Raylib.Graphics;
+using Evolane.Engine.Raylib.Input;
+using Evolane.Engine.Raylib.Text;
+using Raylib_cs;
+
+namespace Evolane.Engine.Raylib;
+
+/// <summary>
+/// Runs an engine in a resizable desktop window. The game's 9:16 view is drawn into an off-screen target
+/// of the letter-boxed size and shown centred with black bars. Each frame (inside <see cref="Engine.Tick"/>):
+/// input is read from the window; then every enabled camera in order of depth clears its view, draws its
+/// opaque batches, the World passes and its blended batches; then the Overlay passes (the user
+/// interface) draw over the view; then the view is presented.
+/// </summary>
+public sealed partial class WindowHost : IFrameHost, IDisposable
+{
+    private readonly List<IRenderPass> _passes = new();
+    private readonly WindowInput _input = new();
+    private readonly Stopwatch _clock = new();
+    private readonly DrawList _drawList = new();
+    private RenderTexture2D _target;
+    private RaylibAudioBackend? _audio;
+    private int _appliedFps = int.MinValue;
+    private int _appliedVsync = -1;
+    private bool _disposed;
+
+    /// <summary>Opens the window for <paramref name="engine"/>; check <see cref="DisplayCheck.TryFind"/> first.</summary>
+    public WindowHost(Engine engine, WindowHostOptions? options = null)
+    {
+        Engine = engine;
+        Options = options ?? new WindowHostOptions();
+        Fonts = new FontLibrary(Options.FontsFolder ?? FontLibrary.DefaultFolder);
+        Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib_cs.Raylib.InitWindow(Math.Max(90, Options.Width), Math.Max(160, Options.Height), Options.Title);
+        if (!Raylib_cs.Raylib.IsWindowReady())
+        {
+            throw new InvalidOperationException("the window could not be opened (no OpenGL 3.3 context)");
+        }
+        Raylib_cs.Raylib.SetWindowMinSize(90, 160);
+        // Escape belongs to the game, not to closing the window.
+        Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
+        Fonts.GpuReady = true;
+        Textures = new TextureCache();
+        Meshes = new MeshCache();
+        Scene = new SceneRenderer(Meshes, Textures);
+        Text = new TextDrawer(Fonts);
+        Context = new RenderContext(engine, Textures, Fonts, Text);
+        engine.Render.TextRasterizer = new FontRasterizer(Fonts);
+        Resize();
+        engine.Host = this;
+        engine.Application.Platform = "Desktop";
+        engine.Screen.Dpi = MonitorDpi();
+        engine.Screen.ResetSafeArea();
+        if (Options.Audio)
+        {
+            _audio = RaylibAudioBackend.TryOpen();
+        }
+        engine.Audio.Backend = _audio;
+        _clock.Start();
+    }
+
+    public Engine Engine { get; }
+
+    public WindowHostOptions Options { get; }
+
+    public FontLibrary Fonts { get; }
+
+    public TextureCache Textures { get; }
+
+    public MeshCache Meshes { get; }
+
+    public SceneRenderer Scene { get; }
+
+    public TextDrawer Text { get; }
+
+    /// <summary>Text measurements that match what this window draws; give them to the user interface.</summary>
+    public ITextMetrics TextMetrics => Text.Metrics;
+
+    /// <summary>What passes receive.</summary>
+    public RenderContext Context { get; }
+
+    /// <summary>Where the game view sits in the window.</summary>
+    public GameViewport Viewport { get; private set; }
+
+    /// <summary>Whether sound reaches a device (false: silence).</summary>
+    public bool HasAudio => _audio is not null;
+
+    /// <summary>Frames presented so far.</summary>
+    public int Frames { get; private set; }
+
+    /// <summary>Time from process start until the first frame was presented, once it has been.</summary>
+    public TimeSpan? FirstFrameAfterStart { get; private set; }
+
+    /// <summary>What the last frame drew.</summary>
+    public FrameStats LastFrame { get; private set; }
+
+    /// <summary>True once the user closed the window or the game asked to quit.</summary>
+    public bool ShouldClose => Raylib_cs.Raylib.WindowShouldClose() || Engine.Application.IsQuitRequested;
+
+    /// <summary>Plugs a drawing pass into the frame; see <see cref="IRenderPass"/>.</summary>
+    public void AddPass(IRenderPass pass)
+    {
+        ArgumentNullException.ThrowIfNull(pass);
+        int i = _passes.Count;
+        while (i > 0 && _passes[i - 1].Order > pass.Order)
+        {
+            i--;
+        }
+        _passes.Insert(i, pass);
+    }
+
+    public bool RemovePass(IRenderPass pass) => _passes.Remove(pass);
+
+    /// <summary>Runs one engine frame with the real time since the previous one.</summary>
+    public void RunFrame()
+    {
+        ApplyPacing();
+        if (Raylib_cs.Raylib.IsWindowResized())
+        {
+            Resize();
+        }
+        Engine.Application.IsFocused = Raylib_cs.Raylib.IsWindowFocused();
+        double dt = _clock.Elapsed.TotalSeconds;
+        _clock.Restart();
+        Engine.Tick(Frames == 0 ? 0.0 : dt);
+    }
+
+    /// <summary>Runs frames until the window closes, the game quits, or <paramref name="maxFrames"/> have run.</summary>
+    public void Run(int? maxFrames = null, Action<int>? afterFrame = null)
+    {
+        while (!ShouldClose && (maxFrames is null || Frames < maxFrames))
+        {
+            RunFrame();
+            afterFrame?.Invoke(Frames);
+        }
+    }
+
+    /// <summary>Writes the game view as last drawn to a PNG file; false (with a message) when it cannot.</summary>
+    public bool SaveGameView(string path, out string? error)
+    {
+        error = null;
+        try
+        {
+            var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(dir))
+            {
+                Directory.CreateDirectory(dir);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            error = e.Message;
+            return false;
+        }
+        var image = Raylib_cs.Raylib.LoadImageFromTexture(_target.Texture);
+        // Render targets are stored bottom row first.
+        Raylib_cs.Raylib.ImageFlipVertical(ref image);
+        bool ok = Raylib_cs.Raylib.ExportImage(image, path);
+        Raylib_cs.Raylib.UnloadImage(image);
+        if (!ok)
+        {
+            error = "the image could not be written";
+        }
+        return ok;
+    }
+
+    void IFrameHost.WriteInput(Evolane.Engine.Input input) => _input.Write(input, Viewport);
+
+    void IFrameHost.Render(Engine engine) => RenderFrame();
+
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+        _disposed = true;
+        if (ReferenceEquals(Engine.Host, this))
+        {
+            Engine.Host = null;
+        }
+        Engine.Audio.Backend = null;
+        if (Engine.Render.TextRasterizer is FontRasterizer)
+        {
+            Engine.Render.TextRasterizer = null;
+        }
+        _audio?.Dispose();
+        Fonts.Dispose();
+        Scene.Dispose();
+        Meshes.Dispose();
+        Textures.Dispose();
+        if (_target.Id != 0)
+        {
+            Raylib_cs.Raylib.UnloadRenderTexture(_target);
+        }
+        Raylib_cs.Raylib.CloseWindow();
+    }
+
+    private void ApplyPacing()
+    {
+        var app = Engine.Application;
+        int vsync = Options.Uncapped ? 0 : Math.Max(0, app.VSyncCount);
+        int fps = Options.Uncapped || vsync > 0 ? 0 : Math.Max(0, app.TargetFrameRate);
+        if (vsync != _appliedVsync)
+        {
+            if (vsync > 0)
+            {
+                Raylib_cs.Raylib.SetWindowState(ConfigFlags.VSyncHint);
+            }
+            else if (_appliedVsync > 0)
+            {
+                Raylib_cs.Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+            }
+            _appliedVsync = vsync;
+        }
+        if (fps != _appliedFps)
+        {
+            Raylib_cs.Raylib.SetTargetFPS(fps);
+            _appliedFps = fps;
+        }
+    }
+
+    private void Resize()
+    {
+        var view = GameViewport.Fit(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
+        if (view.Width != Viewport.Width || view.Height != Viewport.Height || _target.Id == 0)
+        {
+            if (_target.Id != 0)
+            {
+                Raylib_cs.Raylib.UnloadRenderTexture(_target);
+            }
+            _target = Raylib_cs.Raylib.LoadRenderTexture(view.Width, view.Height);
+        }
+        Viewport = view;
+        Engine.Screen.SetSize(view.Width, view.Height);
+        Engine.Screen.Orientation = view.Width <= view.Height ? ScreenOrientation.Portrait : ScreenOrientation.LandscapeLeft;
+    }
+
+    private static float MonitorDpi()
+    {
+        int m = Raylib_cs.Raylib.GetCurrentMonitor();
+        int px = Raylib_cs.Raylib.GetMonitorWidth(m);
+        int mm = Raylib_cs.Raylib.GetMonitorPhysicalWidth(m);
+        float dpi = mm > 0 ? px / (mm / 25.4f) : 0f;
+        // Virtual screens and some drivers report nothing or nonsense; fall back to the usual 96.
+        return float.IsFinite(dpi) && dpi is >= 50f and <= 800f ? dpi : Screen.FallbackDpi;
+    }
+}

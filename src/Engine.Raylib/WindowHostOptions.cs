@@ -1,0 +1,21 @@
+namespace Evolane.Engine.Raylib;
+
+/// <summary>Settings of the desktop window.</summary>
+public sealed record WindowHostOptions
+{
+    public string Title { get; init; } = "Evolane";
+
+    /// <summary>Initial window size in pixels (portrait, 9:16 by default).</summary>
+    public int Width { get; init; } = 540;
+
+    public int Height { get; init; } = 960;
+
+    /// <summary>Ignore the engine's target frame rate and vertical sync: draw as fast as possible (frame-time measurements).</summary>
+    public bool Uncapped { get; init; }
+
+    /// <summary>Open the audio device (false: silence).</summary>
+    public bool Audio { get; init; } = true;
+
+    /// <summary>The folder of the shipped fonts; null: Resources/Fonts beside the executable.</summary>
+    public string? FontsFolder { get; init; }
+}

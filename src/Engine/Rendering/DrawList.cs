@@ -1,0 +1,282 @@
+using System.Numerics;
+
+namespace Evolane.Engine;
+
+/// <summary>
+/// What one camera sees this frame, grouped for drawing: opaque batches keyed by mesh, texture and
+/// shading (sorted so state changes are few), then blended batches back to front. Building it again
+/// each frame reuses every array and batch, so a steady scene allocates nothing.
+/// </summary>
+public sealed class DrawList
+{
+    private readonly List<DrawBatch> _opaque = new();
+    private readonly List<DrawBatch> _transparent = new();
+    private readonly List<DrawBatch> _pool = new();
+    private readonly Dictionary<BatchKey, DrawBatch> _byKey = new();
+    private readonly List<BatchKey> _stale = new();
+    private readonly Vector4[] _planes = new Vector4[6];
+    private int _poolUsed;
+    private int _build;
+
+    /// <summary>Builds after which a batch key that was not drawn is forgotten.</summary>
+    private const int ForgetAfterBuilds = 600;
+
+    public Camera? Camera { get; private set; }
+
+    /// <summary>World to camera space, for row vectors.</summary>
+    public Matrix4x4 View { get; private set; }
+
+    /// <summary>Camera space to clip space, for row vectors.</summary>
+    public Matrix4x4 Projection { get; private set; }
+
+    public Matrix4x4 ViewProjection { get; private set; }
+
+    public Vector3 CameraPosition { get; private set; }
+
+    public IReadOnlyList<DrawBatch> Opaque => _opaque;
+
+    public IReadOnlyList<DrawBatch> Transparent => _transparent;
+
+    /// <summary>Copies drawn in all batches.</summary>
+    public int InstanceCount { get; private set; }
+
+    /// <summary>Renderers left out because they lie outside the camera's view.</summary>
+    public int CulledCount { get; private set; }
+
+    /// <summary>Collects what <paramref name="camera"/> sees among the world's renderers.</summary>
+    public void Build(RenderWorld world, Camera camera)
+    {
+        Begin(camera);
+        var renderers = world.Renderers;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (!r.IsDrawn || !camera.SeesLayer(r.SceneObject.Layer))
+            {
+                continue;
+            }
+            if (r is MeshRenderer mr)
+            {
+                AddMesh(mr);
+            }
+            else if (r is SpriteRenderer sr)
+            {
+                AddSprite(world, sr);
+            }
+        }
+        Finish();
+    }
+
+    private void Begin(Camera camera)
+    {
+        Camera = camera;
+        View = camera.WorldToCameraMatrix;
+        Projection = camera.ProjectionMatrix;
+        ViewProjection = View * Projection;
+        CameraPosition = camera.Transform.Position;
+        ExtractPlanes(ViewProjection);
+        for (int i = 0; i < _poolUsed; i++)
+        {
+            _pool[i].Reset(null!, null, MaterialShading.Lit, false, false);
+        }
+        _poolUsed = 0;
+        _opaque.Clear();
+        _transparent.Clear();
+        _build++;
+        if (_build % ForgetAfterBuilds == 0)
+        {
+            ForgetStaleKeys();
+        }
+        InstanceCount = 0;
+        CulledCount = 0;
+    }
+
+    private void AddMesh(MeshRenderer r)
+    {
+        var mesh = r.Mesh;
+        var material = r.SharedMaterial;
+        if (mesh is null || mesh.IsDestroyed || mesh.Triangles.Length == 0 || material is null || material.IsDestroyed)
+        {
+            return;
+        }
+        var model = r.Transform.LocalToWorldMatrix;
+        var bounds = mesh.Bounds;
+        var centre = Vector3.Transform(bounds.Center, model);
+        if (!IsVisible(centre, bounds.Extents.Length() * MaxScale(model)))
+        {
+            CulledCount++;
+            return;
+        }
+        var texture = material.MainTexture is { IsDestroyed: false } t ? t : null;
+        var data = new InstanceData
+        {
+            Model = model,
+            Color = material.Color.ToVector4(),
+            UvScaleOffset = new Vector4(material.MainTextureScale, material.MainTextureOffset.X, material.MainTextureOffset.Y),
+        };
+        if (material.IsTransparent)
+        {
+            var b = Rent(mesh, texture, material.Shading, true, material.DoubleSided);
+            b.SortLayer = r.Engine.Render.SortingLayerIndex(r.SortingLayerName);
+            b.SortOrder = r.SortingOrder;
+            b.SortDistance = Vector3.DistanceSquared(centre, CameraPosition);
+            b.Add(data);
+            _transparent.Add(b);
+        }
+        else if (r.Batched)
+        {
+            var key = new BatchKey(mesh.Id, texture?.Id ?? 0, material.Shading, material.DoubleSided);
+            // Each key keeps its own batch across frames, so its array is already the size it needs.
+            if (!_byKey.TryGetValue(key, out var b))
+            {
+                b = new DrawBatch();
+                _byKey[key] = b;
+            }
+            if (b.Stamp != _build)
+            {
+                b.Reset(mesh, texture, material.Shading, false, material.DoubleSided);
+                b.Stamp = _build;
+                _opaque.Add(b);
+            }
+            b.Add(data);
+        }
+        else
+        {
+            var b = Rent(mesh, texture, material.Shading, false, material.DoubleSided);
+            b.Add(data);
+            _opaque.Add(b);
+        }
+        InstanceCount++;
+    }
+
+    private void AddSprite(RenderWorld world, SpriteRenderer r)
+    {
+        var sprite = r.Sprite;
+        if (sprite is null || sprite.IsDestroyed || sprite.Texture.IsDestroyed)
+        {
+            return;
+        }
+        var size = sprite.WorldSize;
+        var pivotShift = new Vector3((0.5f - sprite.Pivot.X) * size.X, (0.5f - sprite.Pivot.Y) * size.Y, 0f);
+        var local = Matrix4x4.CreateScale(size.X * (r.FlipX ? -1f : 1f), size.Y * (r.FlipY ? -1f : 1f), 1f) *
+                    Matrix4x4.CreateTranslation(pivotShift);
+        var model = local * r.Transform.LocalToWorldMatrix;
+        var centre = model.Translation;
+        if (!IsVisible(centre, 0.75f * MaxScale(model)))
+        {
+            CulledCount++;
+            return;
+        }
+        var quad = world.BuiltinMesh(PrimitiveType.Quad);
+        var b = Rent(quad, sprite.Texture, MaterialShading.Unlit, true, true);
+        b.SortLayer = world.SortingLayerIndex(r.SortingLayerName);
+        b.SortOrder = r.SortingOrder;
+        b.SortDistance = Vector3.DistanceSquared(centre, CameraPosition);
+        var tint = r.SharedMaterial is { IsDestroyed: false } m ? m.Color * r.Color : r.Color;
+        b.Add(new InstanceData { Model = model, Color = tint.ToVector4(), UvScaleOffset = sprite.UvScaleOffset });
+        _transparent.Add(b);
+        InstanceCount++;
+    }
+
+    private void Finish()
+    {
+        // Cached delegates: sorting through an IComparer would wrap it in a new delegate each call.
+        _opaque.Sort(OpaqueOrder);
+        _transparent.Sort(TransparentOrder);
+    }
+
+    private void ForgetStaleKeys()
+    {
+        foreach (var pair in _byKey)
+        {
+            if (_build - pair.Value.Stamp > ForgetAfterBuilds)
+            {
+                _stale.Add(pair.Key);
+            }
+        }
+        foreach (var key in _stale)
+        {
+            _byKey.Remove(key);
+        }
+        _stale.Clear();
+    }
+
+    private DrawBatch Rent(Mesh mesh, Texture? texture, MaterialShading shading, bool transparent, bool doubleSided)
+    {
+        if (_poolUsed == _pool.Count)
+        {
+            _pool.Add(new DrawBatch());
+        }
+        var b = _pool[_poolUsed++];
+        b.Reset(mesh, texture, shading, transparent, doubleSided);
+        return b;
+    }
+
+    private static float MaxScale(in Matrix4x4 m)
+    {
+        float x = new Vector3(m.M11, m.M12, m.M13).LengthSquared();
+        float y = new Vector3(m.M21, m.M22, m.M23).LengthSquared();
+        float z = new Vector3(m.M31, m.M32, m.M33).LengthSquared();
+        return MathF.Sqrt(MathF.Max(x, MathF.Max(y, z)));
+    }
+
+    private void ExtractPlanes(in Matrix4x4 m)
+    {
+        // Row vectors: clip = v × M, so each clip coordinate is v dotted with a column of M.
+        var c0 = new Vector4(m.M11, m.M21, m.M31, m.M41);
+        var c1 = new Vector4(m.M12, m.M22, m.M32, m.M42);
+        var c2 = new Vector4(m.M13, m.M23, m.M33, m.M43);
+        var c3 = new Vector4(m.M14, m.M24, m.M34, m.M44);
+        _planes[0] = c3 + c0;
+        _planes[1] = c3 - c0;
+        _planes[2] = c3 + c1;
+        _planes[3] = c3 - c1;
+        _planes[4] = c3 + c2;
+        _planes[5] = c3 - c2;
+        for (int i = 0; i < 6; i++)
+        {
+            float len = new Vector3(_planes[i].X, _planes[i].Y, _planes[i].Z).Length();
+            if (len > 1e-12f)
+            {
+                _planes[i] /= len;
+            }
+        }
+    }
+
+    private bool IsVisible(Vector3 centre, float radius)
+    {
+        for (int i = 0; i < 6; i++)
+        {
+            var p = _planes[i];
+            if (p.X * centre.X + p.Y * centre.Y + p.Z * centre.Z + p.W < -radius)
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
+    private readonly record struct BatchKey(int Mesh, int Texture, MaterialShading Shading, bool DoubleSided);
+
+    private static readonly Comparison<DrawBatch> OpaqueOrder = static (a, b) =>
+    {
+        int c = ((int)a.Shading).CompareTo((int)b.Shading);
+        if (c != 0)
+        {
+            return c;
+        }
+        c = (a.Texture?.Id ?? 0).CompareTo(b.Texture?.Id ?? 0);
+        return c != 0 ? c : a.Mesh.Id.CompareTo(b.Mesh.Id);
+    };
+
+    private static readonly Comparison<DrawBatch> TransparentOrder = static (a, b) =>
+    {
+        int c = a.SortLayer.CompareTo(b.SortLayer);
+        if (c != 0)
+        {
+            return c;
+        }
+        c = a.SortOrder.CompareTo(b.SortOrder);
+        return c != 0 ? c : b.SortDistance.CompareTo(a.SortDistance);
+    };
+}
