@@ -1,3 +1,4 @@
+using Common.AudioManagment;
 using Common.RuntimeInitializeOnLoad;
 using Evolane.Engine;
 
@@ -15,6 +16,13 @@ public static class StartupTemplate
         var root = new SceneObject(engine, "Startup");
         var startup = root.AddComponent<Startup>();
         startup.IsDontDestroy = true;
+
+        // The sound effects are synthesised once per launch, here, and play for the whole launch.
+        var audio = new SceneObject(engine, "AudioManager", root.Transform);
+        var source = audio.AddComponent<AudioSource>();
+        var manager = audio.AddComponent<AudioManager>();
+        manager.m_AudioSource = source;
+        manager.m_SEParam = SoundEffectTable.Create();
         return root;
     }
 }
