@@ -1,3 +1,5 @@
+using Common.AudioManagment;
+using Common.EffectManagment;
 using Common.RuntimeInitializeOnLoad;
 using Evolane.Engine;
 
@@ -15,6 +17,17 @@ public static class StartupTemplate
         var root = new SceneObject(engine, "Startup");
         var startup = root.AddComponent<Startup>();
         startup.IsDontDestroy = true;
+
+        // The sound effects are synthesised once per launch, here, and play for the whole launch.
+        var audio = new SceneObject(engine, "AudioManager", root.Transform);
+        var source = audio.AddComponent<AudioSource>();
+        var manager = audio.AddComponent<AudioManager>();
+        manager.m_AudioSource = source;
+        manager.m_SEParam = SoundEffectTable.Create();
+
+        // Pooled effects that are not parented elsewhere live under the effect manager's object.
+        var effects = new SceneObject(engine, "EffectManager", root.Transform).AddComponent<EffectManager>();
+        effects.m_EffectParam = EffectTable.Create();
         return root;
     }
 }
