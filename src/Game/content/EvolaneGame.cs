@@ -9,5 +9,7 @@ public static class EvolaneGame
     public static void Install(Engine engine)
     {
         engine.Scenes.Register(BootScene, static _ => { });
+        Templates.Register(engine);
+        MainStageScene.Register(engine);
     }
 }
