@@ -4,11 +4,16 @@ namespace Evolane.Bench;
 
 /// <summary>
 /// BenchmarkDotNet benchmarks: <c>dotnet run -c Release --project bench/Evolane.Bench -- --filter '*'</c>.
+/// The window's frame-time harness: <c>... -- frametime</c> under a virtual screen (see <see cref="FrameTime.FrameTimeHarness"/>).
 /// </summary>
 public static class BenchProgram
 {
     public static int Main(string[] args)
     {
+        if (args.Length > 0 && args[0] == "frametime")
+        {
+            return FrameTime.FrameTimeHarness.Run(args);
+        }
         BenchmarkSwitcher.FromAssembly(typeof(BenchProgram).Assembly).Run(args);
         return 0;
     }

@@ -48,6 +48,7 @@ public sealed partial class WindowHost : IFrameHost, IDisposable
         Scene = new SceneRenderer(Meshes, Textures);
         Text = new TextDrawer(Fonts);
         Context = new RenderContext(engine, Textures, Fonts, Text);
+        engine.Render.TextRasterizer = new FontRasterizer(Fonts);
         Resize();
         engine.Host = this;
         engine.Application.Platform = "Desktop";
@@ -182,6 +183,10 @@ public sealed partial class WindowHost : IFrameHost, IDisposable
             Engine.Host = null;
         }
         Engine.Audio.Backend = null;
+        if (Engine.Render.TextRasterizer is FontRasterizer)
+        {
+            Engine.Render.TextRasterizer = null;
+        }
         _audio?.Dispose();
         Fonts.Dispose();
         Scene.Dispose();

@@ -32,6 +32,9 @@ public sealed class DrawBatch
     internal int SortOrder;
     internal float SortDistance;
 
+    /// <summary>The build of its draw list that last used this batch.</summary>
+    internal int Stamp;
+
     internal void Reset(Mesh mesh, Texture? texture, MaterialShading shading, bool transparent, bool doubleSided)
     {
         Mesh = mesh;

@@ -13,8 +13,13 @@ public sealed class DrawList
     private readonly List<DrawBatch> _transparent = new();
     private readonly List<DrawBatch> _pool = new();
     private readonly Dictionary<BatchKey, DrawBatch> _byKey = new();
+    private readonly List<BatchKey> _stale = new();
     private readonly Vector4[] _planes = new Vector4[6];
     private int _poolUsed;
+    private int _build;
+
+    /// <summary>Builds after which a batch key that was not drawn is forgotten.</summary>
+    private const int ForgetAfterBuilds = 600;
 
     public Camera? Camera { get; private set; }
 
@@ -77,7 +82,11 @@ public sealed class DrawList
         _poolUsed = 0;
         _opaque.Clear();
         _transparent.Clear();
-        _byKey.Clear();
+        _build++;
+        if (_build % ForgetAfterBuilds == 0)
+        {
+            ForgetStaleKeys();
+        }
         InstanceCount = 0;
         CulledCount = 0;
     }
@@ -117,10 +126,16 @@ public sealed class DrawList
         else if (r.Batched)
         {
             var key = new BatchKey(mesh.Id, texture?.Id ?? 0, material.Shading, material.DoubleSided);
+            // Each key keeps its own batch across frames, so its array is already the size it needs.
             if (!_byKey.TryGetValue(key, out var b))
             {
-                b = Rent(mesh, texture, material.Shading, false, material.DoubleSided);
+                b = new DrawBatch();
                 _byKey[key] = b;
+            }
+            if (b.Stamp != _build)
+            {
+                b.Reset(mesh, texture, material.Shading, false, material.DoubleSided);
+                b.Stamp = _build;
                 _opaque.Add(b);
             }
             b.Add(data);
@@ -165,8 +180,25 @@ public sealed class DrawList
 
     private void Finish()
     {
-        _opaque.Sort(OpaqueOrder.Instance);
-        _transparent.Sort(TransparentOrder.Instance);
+        // Cached delegates: sorting through an IComparer would wrap it in a new delegate each call.
+        _opaque.Sort(OpaqueOrder);
+        _transparent.Sort(TransparentOrder);
+    }
+
+    private void ForgetStaleKeys()
+    {
+        foreach (var pair in _byKey)
+        {
+            if (_build - pair.Value.Stamp > ForgetAfterBuilds)
+            {
+                _stale.Add(pair.Key);
+            }
+        }
+        foreach (var key in _stale)
+        {
+            _byKey.Remove(key);
+        }
+        _stale.Clear();
     }
 
     private DrawBatch Rent(Mesh mesh, Texture? texture, MaterialShading shading, bool transparent, bool doubleSided)
@@ -226,35 +258,25 @@ public sealed class DrawList
 
     private readonly record struct BatchKey(int Mesh, int Texture, MaterialShading Shading, bool DoubleSided);
 
-    private sealed class OpaqueOrder : IComparer<DrawBatch>
+    private static readonly Comparison<DrawBatch> OpaqueOrder = static (a, b) =>
     {
-        public static readonly OpaqueOrder Instance = new();
-
-        public int Compare(DrawBatch? a, DrawBatch? b)
+        int c = ((int)a.Shading).CompareTo((int)b.Shading);
+        if (c != 0)
         {
-            int c = a!.Shading.CompareTo(b!.Shading);
-            if (c != 0)
-            {
-                return c;
-            }
-            c = (a.Texture?.Id ?? 0).CompareTo(b.Texture?.Id ?? 0);
-            return c != 0 ? c : a.Mesh.Id.CompareTo(b.Mesh.Id);
+            return c;
         }
-    }
+        c = (a.Texture?.Id ?? 0).CompareTo(b.Texture?.Id ?? 0);
+        return c != 0 ? c : a.Mesh.Id.CompareTo(b.Mesh.Id);
+    };
 
-    private sealed class TransparentOrder : IComparer<DrawBatch>
+    private static readonly Comparison<DrawBatch> TransparentOrder = static (a, b) =>
     {
-        public static readonly TransparentOrder Instance = new();
-
-        public int Compare(DrawBatch? a, DrawBatch? b)
+        int c = a.SortLayer.CompareTo(b.SortLayer);
+        if (c != 0)
         {
-            int c = a!.SortLayer.CompareTo(b!.SortLayer);
-            if (c != 0)
-            {
-                return c;
-            }
-            c = a.SortOrder.CompareTo(b.SortOrder);
-            return c != 0 ? c : b.SortDistance.CompareTo(a.SortDistance);
+            return c;
         }
-    }
+        c = a.SortOrder.CompareTo(b.SortOrder);
+        return c != 0 ? c : b.SortDistance.CompareTo(a.SortDistance);
+    };
 }

@@ -17,6 +17,9 @@ public sealed class RenderWorld
 
     internal Engine Engine => _engine;
 
+    /// <summary>Draws text into texture pixels; set by a host that has fonts, null in a headless world.</summary>
+    public ITextRasterizer? TextRasterizer { get; set; }
+
     /// <summary>Light that reaches every surface from all sides.</summary>
     public Color AmbientLight { get; set; } = new(0.42f, 0.44f, 0.50f);
 

@@ -1,14 +1,19 @@
+using Analytics;
+using Common.RuntimeInitializeOnLoad;
 using Evolane.Engine;
 
 /// <summary>The game's content: scenes, templates and resources, registered with an engine.</summary>
 public static class EvolaneGame
 {
     /// <summary>The first scene of a launch.</summary>
-    public const string BootScene = "Boot";
+    public const string BootScene = global::BootScene.Name;
 
     public static void Install(Engine engine)
     {
-        engine.Scenes.Register(BootScene, static _ => { });
+        AnalyticsSdks.Install(engine);
+        StartupTemplate.Register(engine);
+        global::BootScene.Register(engine);
+        Startup.RegisterLoadHook(engine);
         Templates.Register(engine);
         MainStageScene.Register(engine);
     }

@@ -1,15 +1,16 @@
-using Common.AudioManagment;
 using Common.EffectManagment;
 using Common.FadeManagment;
 using Evolane.Engine;
 
-/// <summary>The presentation managers of the stage: the screen fade, the sound effects and the effect pool.</summary>
+/// <summary>
+/// The presentation managers of the stage: the screen fade and the effect pool. (The sound effects play
+/// from the start-up template's manager, which lives for the whole launch.)
+/// </summary>
 public static class LeafManagers
 {
     public static void Add(Engine engine, Transform parent)
     {
         new SceneObject(engine, nameof(FadeManager), parent).AddComponent<FadeManager>();
-        new SceneObject(engine, nameof(AudioManager), parent).AddComponent<AudioManager>();
         new SceneObject(engine, nameof(EffectManager), parent).AddComponent<EffectManager>();
     }
 }

@@ -1,3 +1,4 @@
+using Analytics;
 using Common;
 using Evolane.Engine;
 
@@ -6,8 +7,8 @@ namespace Evolane.Game.Tests.Support;
 /// <summary>
 /// A headless world for one game test: a temp persistent-data folder, the engine attached to
 /// <see cref="GameRuntime"/> (so the singletons find it) and the log captured. Dispose shuts the world
-/// down (every object is destroyed, so no singleton slot keeps a live instance), detaches it and
-/// deletes the temp folder.
+/// down (every object is destroyed, so no singleton slot keeps a live instance), detaches it, forgets
+/// the analytics SDKs installed for it and deletes the temp folder.
 /// </summary>
 public sealed class GameWorld : IDisposable
 {
@@ -59,6 +60,7 @@ public sealed class GameWorld : IDisposable
     {
         Host.Dispose();
         GameRuntime.Detach(Engine);
+        AnalyticsSdks.Reset();
         try
         {
             Directory.Delete(DataDirectory, recursive: true);

@@ -50,15 +50,10 @@ public sealed class StageWorld : IDisposable
     public void BootToTitle()
     {
         World.Host.Boot(EvolaneGame.BootScene);
-        if (!GameParam.HasInstance)
+        if (!Engine.Scenes.ActiveSceneName.Equals(GameMain.MainSceneName, StringComparison.Ordinal))
         {
-            // PENDING start-up template: stands in for the surviving GameParam until it exists.
-            Engine.Build(() =>
-            {
-                var o = new SceneObject(Engine, "GameParam");
-                o.AddComponent<GameParam>().IsDontDestroy = true;
-            });
-            Engine.Scenes.LoadScene(GameMain.MainSceneName);
+            // The boot scene loads the stage on its first frame.
+            Step();
         }
         RunUntilState(GameMain.GameState.Title);
     }

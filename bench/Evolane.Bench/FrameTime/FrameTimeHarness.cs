@@ -1,0 +1,129 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using Evolane.Engine;
+using Evolane.Engine.Raylib;
+using EvolaneApp.Demo;
+using World = Evolane.Engine.Engine;
+
+namespace Evolane.Bench.FrameTime;
+
+/// <summary>
+/// Frame time of the window host against a bare renderer of the same draw list, in one process:
+/// alternating blocks of frames of each path, uncapped, under a virtual screen with a software
+/// rasteriser. Reports median, p95, p99 and max frame time of each path, the ratio of medians, managed
+/// bytes allocated per engine frame, GC collections while measuring, peak memory and the time from
+/// process start to the first presented frame.
+/// <code>LP_NUM_THREADS=4 xvfb-run -a -s "-screen 0 1280x1024x24" dotnet run -c Release --project bench/Evolane.Bench -- frametime</code>
+/// </summary>
+internal static class FrameTimeHarness
+{
+    public static int Run(string[] args)
+    {
+        int blockFrames = IntOption(args, "--block-frames", 60);
+        int blocks = IntOption(args, "--blocks", 20);
+        int warmup = IntOption(args, "--warmup", 300);
+        if (Environment.GetEnvironmentVariable("LP_NUM_THREADS") is null)
+        {
+            // Mesa's rasteriser threads; fixed so that machines with different core counts compare.
+            Environment.SetEnvironmentVariable("LP_NUM_THREADS", "4");
+        }
+        if (!DisplayCheck.TryFind(out var reason))
+        {
+            Console.Error.WriteLine($"frametime: no window can be opened ({reason}); run under xvfb-run");
+            return 3;
+        }
+
+        var engine = new World(1);
+        using var host = new WindowHost(engine, new WindowHostOptions { Uncapped = true, Audio = false });
+        var labels = new DemoLabelPass();
+        host.AddPass(labels);
+        WindowDemo.Register(engine, labels);
+        engine.Boot(WindowDemo.SceneName);
+        for (int i = 0; i < warmup; i++)
+        {
+            host.RunFrame();
+        }
+        var engineStats = host.LastFrame;
+        using var bare = new BareRenderer(host, Labels(engine));
+        for (int i = 0; i < 30; i++)
+        {
+            bare.Frame();
+        }
+
+        var ours = new FrameSamples();
+        var theirs = new FrameSamples();
+        int gcBefore = Collections();
+        for (int b = 0; b < blocks * 2; b++)
+        {
+            bool enginePath = b % 2 == 0;
+            var samples = enginePath ? ours : theirs;
+            long allocated = GC.GetAllocatedBytesForCurrentThread();
+            int collections = Collections();
+            for (int f = 0; f < blockFrames; f++)
+            {
+                long t0 = Stopwatch.GetTimestamp();
+                if (enginePath)
+                {
+                    host.RunFrame();
+                }
+                else
+                {
+                    bare.Frame();
+                }
+                // The first frame of a block pays for the switch between paths; it is not counted.
+                if (f > 0)
+                {
+                    samples.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
+                }
+            }
+            samples.AllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - allocated;
+            samples.Collections += Collections() - collections;
+        }
+        int gcTotal = Collections() - gcBefore;
+        using var self = Process.GetCurrentProcess();
+        self.Refresh();
+        Report(ours, theirs, blocks, blockFrames, engineStats, bare, gcTotal, self.PeakWorkingSet64, host.FirstFrameAfterStart);
+        engine.Shutdown();
+        return 0;
+    }
+
+    private static IEnumerable<(string, Vector2, float, Color)> Labels(World engine)
+    {
+        var size = engine.Screen;
+        foreach (var label in engine.FindObjectsOfType<DemoLabel>())
+        {
+            var at = new Vector2(label.TopLeft.X, size.Height - label.TopLeft.Y);
+            yield return (label.Text, at + new Vector2(2, 2), label.Size, new Color(0, 0, 0, 0.45f));
+            yield return (label.Text, at, label.Size, label.Color);
+        }
+    }
+
+    private static void Report(FrameSamples ours, FrameSamples theirs, int blocks, int blockFrames, FrameStats stats,
+        BareRenderer bare, int gcTotal, long peakBytes, TimeSpan? firstFrame)
+    {
+        var c = CultureInfo.InvariantCulture;
+        Console.WriteLine(string.Create(c, $"frame-time harness: {blocks} blocks of {blockFrames} frames per path, alternating; LP_NUM_THREADS={Environment.GetEnvironmentVariable("LP_NUM_THREADS")}"));
+        Console.WriteLine(string.Create(c, $"draw list: {stats.DrawCalls} instanced draws, {stats.Instances} instances, {stats.Culled} culled, {stats.Glyphs} glyphs (bare: {bare.DrawCalls} draws, {bare.GlyphCount} glyphs)"));
+        Console.WriteLine("path     frames  median ms   p95 ms   p99 ms   max ms   bytes/frame  GCs");
+        Row("engine", ours);
+        Row("bare", theirs);
+        Console.WriteLine(string.Create(c, $"ratio of medians (engine / bare): {ours.Median / Math.Max(1e-9, theirs.Median):F3}"));
+        Console.WriteLine(string.Create(c, $"GC collections while measuring: {gcTotal} (engine frames: {ours.Count})"));
+        Console.WriteLine(string.Create(c, $"peak memory (working set): {peakBytes / (1024.0 * 1024.0):F1} MB"));
+        Console.WriteLine(string.Create(c, $"process start to first presented frame: {firstFrame?.TotalMilliseconds ?? double.NaN:F0} ms"));
+
+        static void Row(string name, FrameSamples s) => Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{name,-8} {s.Count,6} {s.Median,10:F3} {s.P95,8:F3} {s.P99,8:F3} {s.Max,8:F3} {s.AllocatedBytes / (double)Math.Max(1, s.Count + 1),12:F1} {s.Collections,4}"));
+    }
+
+    private static int Collections() => GC.CollectionCount(0) + GC.CollectionCount(1) + GC.CollectionCount(2);
+
+    private static int IntOption(string[] args, string name, int fallback)
+    {
+        int i = Array.IndexOf(args, name);
+        return i >= 0 && i + 1 < args.Length && int.TryParse(args[i + 1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) && v > 0
+            ? v
+            : fallback;
+    }
+}

@@ -1,0 +1,130 @@
+using System.Numerics;
+
+namespace Evolane.Engine.Tests.Rendering;
+
+public sealed class DrawListTests
+{
+    [Fact]
+    public void Copies_of_a_mesh_with_one_texture_go_into_one_batch_whatever_their_colours()
+    {
+        using var f = new RenderFixture();
+        var texture = Texture.Solid(Color.White);
+        for (int i = 0; i < 5; i++)
+        {
+            f.Box(new Vector3(i, 0, 10), new Material { Color = new Color(i / 5f, 0, 0) });
+        }
+        f.Box(new Vector3(0, 2, 10), new Material { MainTexture = texture });
+        f.Box(new Vector3(0, -2, 10), type: PrimitiveType.Sphere);
+        var list = f.Build();
+        Assert.Equal(3, list.Opaque.Count);
+        Assert.Equal(7, list.InstanceCount);
+        var plain = Assert.Single(list.Opaque, b => b.Texture is null && b.Mesh == f.Engine.Render.BuiltinMesh(PrimitiveType.Box));
+        Assert.Equal(5, plain.Count);
+        Assert.Equal(new Vector4(0.2f, 0, 0, 1), plain.Instances[1].Color);
+    }
+
+    [Fact]
+    public void Opaque_batches_are_sorted_by_shading_then_texture()
+    {
+        using var f = new RenderFixture();
+        var a = Texture.Solid(Color.Red);
+        var b = Texture.Solid(Color.Blue);
+        f.Box(new Vector3(0, 0, 10), new Material { MainTexture = b });
+        f.Box(new Vector3(1, 0, 10), new Material { Shading = MaterialShading.Unlit });
+        f.Box(new Vector3(2, 0, 10), new Material { MainTexture = a });
+        var list = f.Build();
+        Assert.Equal([a, b, null], list.Opaque.Select(x => x.Texture));
+        Assert.Equal(MaterialShading.Unlit, list.Opaque[2].Shading);
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, -5f, false)]
+    [InlineData(0f, 0f, 5f, true)]
+    [InlineData(40f, 0f, 5f, false)]
+    [InlineData(0f, 0f, 2000f, false)]
+    [InlineData(0f, 0f, 0.2f, true)]
+    public void Objects_outside_the_view_are_left_out(float x, float y, float z, bool drawn)
+    {
+        using var f = new RenderFixture();
+        f.Box(new Vector3(x, y, z));
+        var list = f.Build();
+        Assert.Equal(drawn ? 1 : 0, list.InstanceCount);
+        Assert.Equal(drawn ? 0 : 1, list.CulledCount);
+    }
+
+    [Fact]
+    public void Hidden_renderers_are_not_drawn()
+    {
+        using var f = new RenderFixture();
+        var disabled = f.Box(new Vector3(0, 0, 10));
+        disabled.Enabled = false;
+        f.Box(new Vector3(1, 0, 10)).SceneObject.SetActive(false);
+        var masked = f.Box(new Vector3(2, 0, 10));
+        masked.SceneObject.Layer = 5;
+        f.Camera.CullingMask = ~(1 << 5);
+        var destroyed = f.Box(new Vector3(3, 0, 10));
+        f.Engine.DestroyImmediate(destroyed.SceneObject);
+        f.Box(new Vector3(-1, 0, 10)).Mesh = null;
+        Assert.Equal(0, f.Build().InstanceCount);
+    }
+
+    [Fact]
+    public void Blended_things_draw_after_opaque_ones_by_layer_then_order_then_far_to_near()
+    {
+        using var f = new RenderFixture();
+        f.Engine.Render.AddSortingLayer("Front");
+        var glass = new Material { Color = new Color(1, 1, 1, 0.5f) };
+        f.Box(new Vector3(0, 0, 5), glass);
+        f.Box(new Vector3(0, 0, 50), glass);
+        var front = f.Box(new Vector3(0, 0, 80), glass);
+        front.SortingLayerName = "Front";
+        var sprite = new SceneObject(f.Engine, "Sprite").AddComponent<SpriteRenderer>();
+        sprite.Sprite = Sprite.Create(new Texture(32, 16));
+        sprite.Transform.Position = new Vector3(0, 0, 100);
+        sprite.SortingOrder = 1;
+        f.Box(new Vector3(1, 0, 10));
+        var list = f.Build();
+        Assert.Single(list.Opaque);
+        Assert.Equal(4, list.Transparent.Count);
+        Assert.Equal(50f, list.Transparent[0].Instances[0].Model.Translation.Z);
+        Assert.Equal(5f, list.Transparent[1].Instances[0].Model.Translation.Z);
+        Assert.Equal(sprite.Sprite.Texture, list.Transparent[2].Texture);
+        Assert.Equal(80f, list.Transparent[3].Instances[0].Model.Translation.Z);
+    }
+
+    [Fact]
+    public void A_sprite_is_a_quad_of_its_world_size_around_its_pivot_with_its_texture_rectangle()
+    {
+        using var f = new RenderFixture();
+        var texture = new Texture(200, 100);
+        var r = new SceneObject(f.Engine, "Sprite").AddComponent<SpriteRenderer>();
+        r.Sprite = new Sprite(texture, new Rect(100, 0, 100, 50), new Vector2(0, 0), 50f);
+        r.Transform.Position = new Vector3(0, 0, 10);
+        var batch = Assert.Single(f.Build().Transparent);
+        var m = batch.Instances[0].Model;
+        Assert.Equal(2f, m.M11, 4);
+        Assert.Equal(1f, m.M22, 4);
+        // Pivot at the bottom left: the quad's centre sits half its size up and right of the object.
+        Assert.Equal(new Vector3(1f, 0.5f, 10f), m.Translation);
+        Assert.Equal(new Vector4(0.5f, 0.5f, 0.5f, 0f), batch.Instances[0].UvScaleOffset);
+    }
+
+    [Fact]
+    public void Building_the_same_scene_again_allocates_nothing()
+    {
+        using var f = new RenderFixture();
+        var glass = new Material { Color = new Color(1, 1, 1, 0.5f) };
+        for (int i = 0; i < 50; i++)
+        {
+            f.Box(new Vector3(i % 5, i / 5, 20), i % 7 == 0 ? glass : null);
+        }
+        var list = f.Build();
+        list.Build(f.Engine.Render, f.Camera);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 10; i++)
+        {
+            list.Build(f.Engine.Render, f.Camera);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+}
