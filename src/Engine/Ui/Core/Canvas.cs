@@ -1,0 +1,131 @@
+using System.Numerics;
+
+namespace Evolane.Engine;
+
+/// <summary>
+/// The root of a user-interface tree: it places its rectangle over the game view (or in front of its
+/// camera) every frame, scaled by its <see cref="CanvasScaler"/>, and the host draws its graphics in
+/// <see cref="SortingOrder"/> after the 3D view. A canvas below another canvas is drawn as part of the
+/// top one; only the top canvas places itself and sorts.
+/// </summary>
+public sealed class Canvas : Behaviour
+{
+    private static readonly Vector2 Centre = new(0.5f, 0.5f);
+
+    public CanvasRenderMode RenderMode { get; set; } = CanvasRenderMode.ScreenSpaceOverlay;
+
+    /// <summary>The camera of a <see cref="CanvasRenderMode.ScreenSpaceCamera"/> canvas.</summary>
+    public Camera? WorldCamera { get; set; }
+
+    /// <summary>Distance in front of <see cref="WorldCamera"/> at which the canvas plane stands.</summary>
+    public float PlaneDistance { get; set; } = 100f;
+
+    /// <summary>Drawing order among canvases: higher draws later, on top, and is hit first by the pointer.</summary>
+    public int SortingOrder { get; set; }
+
+    /// <summary>Pixels per canvas unit, as set by the scaler at the last placement.</summary>
+    public float ScaleFactor { get; private set; } = 1f;
+
+    /// <summary>The canvas's rectangle (added when missing).</summary>
+    public RectTransform RectTransform => SceneObject.EnsureRectTransform();
+
+    /// <summary>Whether no canvas stands above this one.</summary>
+    public bool IsRootCanvas => RootCanvas == this;
+
+    /// <summary>The top canvas of this canvas's tree.</summary>
+    public Canvas RootCanvas => SceneObject.FindRootCanvas() ?? this;
+
+    /// <summary>
+    /// The camera through which this canvas's points reach the screen: the root canvas's camera in
+    /// camera mode, or null for an overlay (whose world space is screen pixels).
+    /// </summary>
+    public Camera? EventCamera
+    {
+        get
+        {
+            var root = RootCanvas;
+            var cam = root.WorldCamera;
+            return root.RenderMode == CanvasRenderMode.ScreenSpaceCamera && cam.IsAlive() && cam!.SceneObject.IsAlive()
+                ? cam
+                : null;
+        }
+    }
+
+    /// <summary>Order of registration, the tie-break between equal sorting orders.</summary>
+    internal int Sequence { get; set; }
+
+    protected internal override void OnAttachedToWorld()
+    {
+        Engine.Ui.Register(this);
+        Place();
+    }
+
+    protected internal override void OnDetachedFromWorld() => Engine.Ui.Unregister(this);
+
+    /// <summary>Sizes and places a root canvas for the current screen (or camera view).</summary>
+    internal void Place()
+    {
+        var rt = RectTransform;
+        var cam = EventCamera;
+        var screen = Engine.Screen;
+        var view = cam is not null ? cam.PixelRect : new Rect(0, 0, screen.Width, screen.Height);
+        var pixels = new Vector2(MathF.Max(1f, view.Width), MathF.Max(1f, view.Height));
+        var scaler = GetComponent<CanvasScaler>();
+        float factor = scaler?.FactorFor(pixels) ?? 1f;
+        ScaleFactor = factor;
+
+        if (rt.AnchorMin != Vector2.Zero || rt.AnchorMax != Vector2.Zero)
+        {
+            rt.AnchorMin = Vector2.Zero;
+            rt.AnchorMax = Vector2.Zero;
+        }
+        if (rt.Pivot != Centre)
+        {
+            rt.Pivot = Centre;
+        }
+        rt.SizeDelta = pixels / factor;
+
+        Vector3 position;
+        Quaternion rotation;
+        float worldScale;
+        if (cam is null)
+        {
+            position = new Vector3(view.X + pixels.X * 0.5f, view.Y + pixels.Y * 0.5f, 0f);
+            rotation = Quaternion.Identity;
+            worldScale = factor;
+        }
+        else
+        {
+            var ct = cam.Transform;
+            float distance = Math.Clamp(PlaneDistance, cam.NearClipPlane, cam.FarClipPlane);
+            position = ct.Position + ct.Forward * distance;
+            rotation = ct.Rotation;
+            float visibleHeight = cam.Orthographic
+                ? 2f * cam.OrthographicSize
+                : 2f * distance * MathF.Tan(cam.FieldOfView * 0.5f * MathX.Deg2Rad);
+            worldScale = factor * visibleHeight / pixels.Y;
+        }
+        Apply(position, rotation, worldScale);
+    }
+
+    private void Apply(Vector3 position, Quaternion rotation, float worldScale)
+    {
+        var t = Transform;
+        if (Vector3.DistanceSquared(t.Position, position) > 1e-10f)
+        {
+            t.Position = position;
+        }
+        if (MathF.Abs(Quaternion.Dot(t.Rotation, rotation)) < 0.9999999f)
+        {
+            t.Rotation = rotation;
+        }
+        var parentScale = t.Parent?.LossyScale ?? Vector3.One;
+        var local = new Vector3(Div(worldScale, parentScale.X), Div(worldScale, parentScale.Y), Div(worldScale, parentScale.Z));
+        if (Vector3.DistanceSquared(t.LocalScale, local) > 1e-12f * MathF.Max(1f, local.LengthSquared()))
+        {
+            t.LocalScale = local;
+        }
+    }
+
+    private static float Div(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;
+}

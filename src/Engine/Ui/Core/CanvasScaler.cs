@@ -1,0 +1,43 @@
+using System.Numerics;
+
+namespace Evolane.Engine;
+
+/// <summary>
+/// Scales a root canvas so its layout looks the same at any screen size. With
+/// <see cref="CanvasScaleMode.ScaleWithScreenSize"/> (the default) the canvas is laid out at
+/// <see cref="ReferenceResolution"/> (1080 × 1920) and scaled to the screen, matching the height by default.
+/// </summary>
+public sealed class CanvasScaler : Component
+{
+    public CanvasScaleMode ScaleMode { get; set; } = CanvasScaleMode.ScaleWithScreenSize;
+
+    /// <summary>The resolution the layout is designed for, in canvas units.</summary>
+    public Vector2 ReferenceResolution { get; set; } = new(1080f, 1920f);
+
+    /// <summary>0 matches the width, 1 the height, values between blend the two (logarithmically).</summary>
+    public float MatchWidthOrHeight { get; set; } = 1f;
+
+    /// <summary>Pixels per canvas unit with <see cref="CanvasScaleMode.ConstantPixelSize"/>.</summary>
+    public float ScaleFactor { get; set; } = 1f;
+
+    /// <summary>Canvas units per world unit of a sprite, for sizing images to their native size.</summary>
+    public float ReferencePixelsPerUnit { get; set; } = 100f;
+
+    /// <summary>The factor for a screen of <paramref name="screenSize"/> pixels.</summary>
+    public float FactorFor(Vector2 screenSize)
+    {
+        if (ScaleMode == CanvasScaleMode.ConstantPixelSize)
+        {
+            return ScaleFactor > 0f ? ScaleFactor : 1f;
+        }
+        var reference = ReferenceResolution;
+        if (reference.X <= 0f || reference.Y <= 0f || screenSize.X <= 0f || screenSize.Y <= 0f)
+        {
+            return 1f;
+        }
+        float logWidth = MathF.Log2(screenSize.X / reference.X);
+        float logHeight = MathF.Log2(screenSize.Y / reference.Y);
+        float match = MathX.Clamp01(MatchWidthOrHeight);
+        return MathF.Pow(2f, logWidth + (logHeight - logWidth) * match);
+    }
+}

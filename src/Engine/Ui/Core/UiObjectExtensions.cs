@@ -1,0 +1,31 @@
+namespace Evolane.Engine;
+
+/// <summary>Finding the user-interface parts of scene objects.</summary>
+public static class UiObjectExtensions
+{
+    /// <summary>The object's rectangle, added when it has none yet.</summary>
+    public static RectTransform EnsureRectTransform(this SceneObject obj) =>
+        obj.GetComponent<RectTransform>() ?? obj.AddComponent<RectTransform>();
+
+    /// <summary>The rectangle of the component's object, added when it has none yet.</summary>
+    public static RectTransform EnsureRectTransform(this Component component) =>
+        component.SceneObject.EnsureRectTransform();
+
+    /// <summary>The canvas the object is drawn on: the nearest canvas on it or above it, or null.</summary>
+    public static Canvas? FindCanvas(this SceneObject obj) => obj.GetComponentInParent<Canvas>();
+
+    /// <summary>The top canvas of the tree the object is in (the one that places it on screen), or null.</summary>
+    public static Canvas? FindRootCanvas(this SceneObject obj)
+    {
+        Canvas? found = null;
+        for (Transform? t = obj.Transform; t is not null; t = t.Parent)
+        {
+            var c = t.SceneObject.GetComponent<Canvas>();
+            if (c is not null)
+            {
+                found = c;
+            }
+        }
+        return found;
+    }
+}

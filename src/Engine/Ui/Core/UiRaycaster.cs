@@ -1,0 +1,70 @@
+using System.Numerics;
+
+namespace Evolane.Engine;
+
+/// <summary>
+/// Finds the graphics under a screen point, topmost first: canvases from the last drawn to the first,
+/// and within a canvas from the last drawn graphic (later in the tree) to the first.
+/// </summary>
+internal sealed class UiRaycaster
+{
+    private readonly List<UiRaycastHit> _canvasHits = new(16);
+
+    public void RaycastAll(IReadOnlyList<Canvas> backToFront, Vector2 point, List<UiRaycastHit> results)
+    {
+        results.Clear();
+        for (int c = backToFront.Count - 1; c >= 0; c--)
+        {
+            var canvas = backToFront[c];
+            _canvasHits.Clear();
+            Walk(canvas.Transform, canvas, canvas.EventCamera, point, true);
+            for (int i = _canvasHits.Count - 1; i >= 0; i--)
+            {
+                results.Add(_canvasHits[i]);
+            }
+        }
+    }
+
+    private void Walk(Transform t, Canvas canvas, Camera? camera, Vector2 point, bool blocks)
+    {
+        var obj = t.SceneObject;
+        if (!obj.ActiveInHierarchy || obj.IsDestroyed)
+        {
+            return;
+        }
+        var comps = obj.ComponentList;
+        Span<Vector2> quad = stackalloc Vector2[4];
+        for (int i = 0; i < comps.Count; i++)
+        {
+            switch (comps[i])
+            {
+                case CanvasGroup group when !group.IsDestroyed:
+                    blocks = group.IgnoreParentGroups ? group.BlocksRaycasts : blocks && group.BlocksRaycasts;
+                    break;
+                case RectMask { Enabled: true } mask when !mask.IsDestroyed:
+                    var rect = obj.GetComponent<RectTransform>();
+                    if (rect is not null && !(UiGeometry.ScreenCorners(rect, camera, quad) && UiGeometry.Contains(quad, point)))
+                    {
+                        return;
+                    }
+                    break;
+            }
+        }
+        if (blocks)
+        {
+            for (int i = 0; i < comps.Count; i++)
+            {
+                if (comps[i] is Graphic { RaycastTarget: true } g && g.IsActiveAndEnabled &&
+                    UiGeometry.ScreenCorners(g.RectTransform, camera, quad) && UiGeometry.Contains(quad, point))
+                {
+                    _canvasHits.Add(new UiRaycastHit(g, canvas, point));
+                }
+            }
+        }
+        var children = t.ChildList;
+        for (int i = 0; i < children.Count; i++)
+        {
+            Walk(children[i], canvas, camera, point, blocks);
+        }
+    }
+}

@@ -1,0 +1,180 @@
+using System.Numerics;
+
+namespace Evolane.Engine;
+
+/// <summary>
+/// The user interface of a world: its canvases, the layout round, pointer events and the draw list.
+/// At the start of each frame's Update slot it places and lays out every root canvas and then routes the
+/// mouse (or the touches) to the topmost raycast target under each pointer; typed characters go to the
+/// focused <see cref="InputField"/>. The window host calls <see cref="UpdateLayout"/> and
+/// <see cref="BuildDrawList"/> when it draws.
+/// </summary>
+public sealed class UiSystem
+{
+    private readonly Engine _engine;
+    private readonly List<Canvas> _registered = new();
+    private readonly List<Canvas> _roots = new();
+    private readonly UiRaycaster _raycaster = new();
+    private readonly PointerRouter _router;
+    private readonly List<UiRaycastHit> _queryHits = new(16);
+    private int _sequence;
+
+    internal UiSystem(Engine engine)
+    {
+        _engine = engine;
+        _router = new PointerRouter(this);
+    }
+
+    /// <summary>Measurements of text; the window host replaces it with the shipped font's.</summary>
+    public ITextMetrics TextMetrics { get; set; } = FixedTextMetrics.Instance;
+
+    /// <summary>The typeface of texts that name none.</summary>
+    public Font DefaultFont { get; set; } = new("Default");
+
+    /// <summary>Pixels a press must move before it becomes a drag.</summary>
+    public float DragThreshold { get; set; } = 10f;
+
+    /// <summary>The root canvases, back to front, as of the last layout round.</summary>
+    public IReadOnlyList<Canvas> Canvases => _roots;
+
+    /// <summary>The input field taking typed characters, or null.</summary>
+    public InputField? FocusedInputField { get; private set; }
+
+    /// <summary>The mouse pointer as the last dispatch saw it.</summary>
+    public PointerEventData MousePointer => _router.Mouse;
+
+    /// <summary>Whether the pointer (the mouse, or a finger by id) was over a raycast target at the last dispatch.</summary>
+    public bool IsPointerOverUi(int pointerId = -1) =>
+        (pointerId < 0 ? _router.Mouse : _router.Touch(pointerId))?.PointerEnter is not null;
+
+    /// <summary>Places every root canvas for the current screen and lays out its tree.</summary>
+    public void UpdateLayout()
+    {
+        CollectRoots();
+        for (int i = 0; i < _roots.Count; i++)
+        {
+            _roots[i].Place();
+            UiLayout.Run(_roots[i].RectTransform);
+        }
+    }
+
+    /// <summary>The raycast targets under a screen point, topmost first (uses the last layout round).</summary>
+    public void RaycastAll(Vector2 screenPoint, List<UiRaycastHit> results) =>
+        _raycaster.RaycastAll(_roots, screenPoint, results);
+
+    /// <summary>The topmost raycast target under a screen point.</summary>
+    public bool Raycast(Vector2 screenPoint, out UiRaycastHit hit)
+    {
+        RaycastAll(screenPoint, _queryHits);
+        hit = _queryHits.Count > 0 ? _queryHits[0] : default;
+        return hit.IsValid;
+    }
+
+    /// <summary>Fills <paramref name="list"/> with this frame's graphics, back to front.</summary>
+    public void BuildDrawList(UiDrawList list) =>
+        UiDrawListBuilder.Build(_roots, list, FocusedInputField, _engine.Time.UnscaledTime);
+
+    /// <summary>Gives <paramref name="field"/> the typed characters (ending the edit of the field that had them).</summary>
+    public void Focus(InputField? field)
+    {
+        if (ReferenceEquals(field, FocusedInputField))
+        {
+            return;
+        }
+        var previous = FocusedInputField;
+        FocusedInputField = field;
+        previous?.OnFocusLost();
+    }
+
+    /// <summary>The user-interface slot of the frame: layout, pointer events, then typing.</summary>
+    internal void Dispatch()
+    {
+        if (_registered.Count == 0 && FocusedInputField is null)
+        {
+            return;
+        }
+        UpdateLayout();
+        _router.Process(_engine.Input);
+        var field = FocusedInputField;
+        if (field is not null)
+        {
+            if (!field.IsActiveAndEnabled || !field.IsInteractable())
+            {
+                Focus(null);
+            }
+            else
+            {
+                field.ProcessTyping(_engine.Input);
+            }
+        }
+    }
+
+    /// <summary>A press went down over <paramref name="over"/>: a focused field not under it loses focus.</summary>
+    internal void OnPress(SceneObject? over)
+    {
+        var field = FocusedInputField;
+        if (field is not null && (over is null || !over.Transform.IsChildOf(field.Transform)))
+        {
+            Focus(null);
+        }
+    }
+
+    internal void Register(Canvas canvas)
+    {
+        canvas.Sequence = _sequence++;
+        _registered.Add(canvas);
+    }
+
+    internal void Unregister(Canvas canvas)
+    {
+        _registered.Remove(canvas);
+        _roots.Remove(canvas);
+    }
+
+    /// <summary>The live, enabled root canvases in drawing order (insertion sort: no allocation).</summary>
+    private void CollectRoots()
+    {
+        _roots.Clear();
+        for (int i = 0; i < _registered.Count; i++)
+        {
+            var c = _registered[i];
+            if (c.IsActiveAndEnabled && c.IsRootCanvas)
+            {
+                _roots.Add(c);
+            }
+        }
+        for (int i = 1; i < _roots.Count; i++)
+        {
+            var c = _roots[i];
+            int j = i - 1;
+            while (j >= 0 && DrawsAfter(_roots[j], c))
+            {
+                _roots[j + 1] = _roots[j];
+                j--;
+            }
+            _roots[j + 1] = c;
+        }
+    }
+
+    /// <summary>Camera canvases draw with their camera (by depth) before overlays; then by sorting order.</summary>
+    private static bool DrawsAfter(Canvas a, Canvas b)
+    {
+        var ca = a.EventCamera;
+        var cb = b.EventCamera;
+        bool overlayA = ca is null;
+        bool overlayB = cb is null;
+        if (overlayA != overlayB)
+        {
+            return overlayA;
+        }
+        if (!overlayA && ca!.Depth != cb!.Depth)
+        {
+            return ca.Depth > cb.Depth;
+        }
+        if (a.SortingOrder != b.SortingOrder)
+        {
+            return a.SortingOrder > b.SortingOrder;
+        }
+        return a.Sequence > b.Sequence;
+    }
+}

@@ -1,0 +1,77 @@
+using System.Numerics;
+
+namespace Evolane.Engine;
+
+/// <summary>
+/// A text on a canvas, laid out inside its object's rectangle by a <see cref="TextGenerator"/> with the
+/// world's <see cref="UiSystem.TextMetrics"/>. The string shown is <see cref="Content"/>.
+/// </summary>
+public class Text : Graphic, ILayoutElement
+{
+    private readonly TextGenerator _generator = new();
+    private string _content = string.Empty;
+
+    public Text() => Color = new Color(0.196f, 0.196f, 0.196f);
+
+    /// <summary>The string shown (never null).</summary>
+    public virtual string Content
+    {
+        get => _content;
+        set => _content = value ?? string.Empty;
+    }
+
+    /// <summary>The typeface; null uses the world's <see cref="UiSystem.DefaultFont"/>.</summary>
+    public Font? Font { get; set; }
+
+    /// <summary>Size in canvas units.</summary>
+    public int FontSize { get; set; } = 14;
+
+    public TextAnchor Alignment { get; set; } = TextAnchor.UpperLeft;
+
+    public HorizontalWrapMode HorizontalOverflow { get; set; } = HorizontalWrapMode.Wrap;
+
+    public VerticalWrapMode VerticalOverflow { get; set; } = VerticalWrapMode.Truncate;
+
+    /// <summary>Multiplier of the font's line height.</summary>
+    public float LineSpacing { get; set; } = 1f;
+
+    /// <summary>The font used: <see cref="Font"/>, or the world's default.</summary>
+    public Font ResolvedFont => Font ?? Engine.Ui.DefaultFont;
+
+    /// <summary>The settings this text lays out with, for the given extents.</summary>
+    public TextGenerationSettings GetGenerationSettings(Vector2 extents) => new()
+    {
+        Font = ResolvedFont,
+        FontSize = FontSize,
+        Extents = extents,
+        Metrics = Engine.Ui.TextMetrics,
+        LineSpacing = LineSpacing,
+        Alignment = Alignment,
+        HorizontalOverflow = HorizontalOverflow,
+        VerticalOverflow = VerticalOverflow,
+    };
+
+    /// <summary>The layout of <see cref="Content"/> in the current rectangle (brought up to date by reading it).</summary>
+    public TextGenerator CachedTextGenerator
+    {
+        get
+        {
+            _generator.Populate(_content, GetGenerationSettings(RectTransform.Size));
+            return _generator;
+        }
+    }
+
+    /// <summary>The width of the widest line when nothing wraps.</summary>
+    public float PreferredWidth =>
+        TextGenerator.GetPreferredWidth(_content, GetGenerationSettings(new Vector2(float.PositiveInfinity)));
+
+    /// <summary>The height of all lines wrapped at the current width.</summary>
+    public float PreferredHeight =>
+        TextGenerator.GetPreferredHeight(_content, GetGenerationSettings(new Vector2(RectTransform.Size.X, float.PositiveInfinity)));
+
+    float ILayoutElement.GetMinSize(int axis) => 0f;
+
+    float ILayoutElement.GetPreferredSize(int axis) => axis == 0 ? PreferredWidth : PreferredHeight;
+
+    float ILayoutElement.GetFlexibleSize(int axis) => -1f;
+}
