@@ -1,4 +1,3 @@
-using Common.EffectManagment;
 using Common.FadeManagment;
 using Evolane.Engine;
 
@@ -11,6 +10,5 @@ public static class LeafManagers
     public static void Add(Engine engine, Transform parent)
     {
         new SceneObject(engine, nameof(FadeManager), parent).AddComponent<FadeManager>();
-        new SceneObject(engine, nameof(EffectManager), parent).AddComponent<EffectManager>();
     }
 }

@@ -4,10 +4,14 @@ using Evolane.Engine;
 /// <summary>Where a user-interface widget shows on the screen, for a driver that taps it.</summary>
 public static class UiScreenPoint
 {
-    /// <summary>The screen point (pixels, origin bottom left) at the centre of a widget.</summary>
+    /// <summary>The screen point (pixels, origin bottom left) at the centre of a widget's rectangle.</summary>
     public static Vector2 Centre(SceneObject widget)
     {
-        var screen = widget.Engine.Screen;
-        return new Vector2(screen.Width * 0.5f, screen.Height * 0.5f);
+        var rect = widget.EnsureRectTransform();
+        Span<Vector3> corners = stackalloc Vector3[4];
+        rect.GetWorldCorners(corners);
+        var centre = (corners[0] + corners[2]) * 0.5f;
+        var camera = widget.FindRootCanvas()?.EventCamera;
+        return RectTransformUtility.WorldToScreenPoint(camera, centre);
     }
 }
