@@ -1,5 +1,6 @@
 using System.Numerics;
 using Common.DataTables;
+using Common.FadeManagment;
 using Common.SaveManagment;
 using Evolane.Engine;
 using Scenes.MainGame.Objects;
@@ -85,7 +86,8 @@ public static class MainStageScene
         Manager<TimeTable>(engine, managers);
         Manager<StateTable>(engine, managers);
         Manager<SaveDataManager>(engine, managers);
-        LeafManagers.Add(engine, managers);
+        // The cover starts closed on every load; the flow opens it once the stage is built.
+        Manager<FadeManager>(engine, managers);
         var objects = Manager<ObjectManager>(engine, managers);
         objects.m_ObjectParam = StageParams.For(engine).Objects;
         var stage = Manager<StageManager>(engine, managers);
