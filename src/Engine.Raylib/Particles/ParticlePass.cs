@@ -1,4 +1,5 @@
 using System.Numerics;
+using Evolane.Engine.Raylib.Ui;
 using Raylib_cs;
 
 namespace Evolane.Engine.Raylib.Particles;
@@ -51,10 +52,13 @@ public sealed class ParticlePass : IRenderPass
             {
                 continue;
             }
-            bool additive = system.BlendMode == ParticleBlendMode.Additive;
-            if (additive)
+            if (system.BlendMode == ParticleBlendMode.Additive)
             {
-                Raylib_cs.Raylib.BeginBlendMode(BlendMode.Additive);
+                ViewBlending.BeginAdditive();
+            }
+            else
+            {
+                ViewBlending.BeginAlpha();
             }
             var toWorld = system.SimulationSpace == ParticleSimulationSpace.Local
                 ? system.Transform.LocalToWorldMatrix
@@ -68,11 +72,8 @@ public sealed class ParticlePass : IRenderPass
                 DrawBillboards(context, system, toWorld, right, up);
             }
             drawn += system.ParticleCount;
-            if (additive)
-            {
-                Raylib_cs.Raylib.EndBlendMode();
-            }
         }
+        ViewBlending.End();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();

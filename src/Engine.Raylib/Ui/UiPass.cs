@@ -33,6 +33,7 @@ public sealed class UiPass : IRenderPass
         ui.UpdateLayout();
         ui.BuildDrawList(_list);
         LastCount = _list.Count;
+        ViewBlending.BeginAlpha();
         bool clipping = false;
         Rect clip = default;
         for (int i = 0; i < _list.Count; i++)
@@ -67,6 +68,7 @@ public sealed class UiPass : IRenderPass
             Rlgl.DrawRenderBatchActive();
             Raylib_cs.Raylib.EndScissorMode();
         }
+        ViewBlending.End();
     }
 
     private static void BeginClip(RenderContext context, Rect clip)
