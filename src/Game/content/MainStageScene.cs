@@ -25,7 +25,7 @@ public static class MainStageScene
     public static void Build(Engine engine)
     {
         SetLayerMatrix(engine.Physics);
-        SetEnvironment(engine);
+        StageAtmosphere.Apply(engine);
         var camera = BuildCamera(engine);
         var main = new SceneObject(engine, "GameMain").AddComponent<GameMain>();
         BuildManagers(engine);
@@ -50,20 +50,6 @@ public static class MainStageScene
     {
         physics.ResetLayerMatrix();
         physics.IgnoreLayerCollision((int)GameDefine.LayerType.ReleasePlayer, (int)GameDefine.LayerType.Enemy);
-    }
-
-    private static void SetEnvironment(Engine engine)
-    {
-        var render = engine.Render;
-        render.FogEnabled = true;
-        render.FogStart = 60f;
-        render.FogEnd = 170f;
-        render.FogColor = new Color(0.80f, 0.89f, 0.98f);
-        render.SkyTopColor = new Color(0.33f, 0.58f, 0.93f);
-        render.SkyBottomColor = render.FogColor;
-        var sun = new SceneObject(engine, "Sun");
-        sun.AddComponent<Light>().Intensity = 0.9f;
-        sun.Transform.Rotation = MathX.Euler(55f, -35f, 0f);
     }
 
     private static Camera BuildCamera(Engine engine)

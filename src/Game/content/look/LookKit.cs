@@ -18,7 +18,7 @@ public sealed class LookKit
     private readonly CarModel?[] _traffic = new CarModel?[5];
     private readonly CityLayout?[] _cities = new CityLayout?[CityVariants];
     private readonly Texture[] _facades = new Texture[FacadeTextures.StyleCount];
-    private Mesh? _coin, _step, _pillar;
+    private Mesh? _coin, _step, _pillar, _kerb, _ground;
     private int _nextCity;
 
     private LookKit(Engine engine)
@@ -76,6 +76,12 @@ public sealed class LookKit
     public Mesh Step(float width, float depth) => _step ??= PropModels.Step(width, depth);
 
     public Mesh GoalPillar => _pillar ??= PropModels.GoalPillar(GoalGate.PillarHeight);
+
+    /// <summary>A kerb one unit long (stretch it along z), red and white blocks.</summary>
+    public Mesh Kerb => _kerb ??= PropModels.Kerb(10);
+
+    /// <summary>A slab of ground one unit wide and long, its top at y = 0 (scale it).</summary>
+    public Mesh Ground => _ground ??= new ShapeBuilder().Box(new Vector3(0f, -0.05f, 0f), new Vector3(1f, 0.1f, 1f), new Faces(Swatch.RoofGrey) with { Top = Swatch.LeafDark }).Build("Ground");
 
     /// <summary>The facade texture of a building style.</summary>
     public Texture Facade(int style) => _facades[style];

@@ -65,6 +65,18 @@ public static class PropModels
         return s.Build("Goal Pillar");
     }
 
+    /// <summary>A kerb of <paramref name="blocks"/> red and white blocks along one unit of z, 0.45 wide.</summary>
+    public static Mesh Kerb(int blocks)
+    {
+        var s = new ShapeBuilder();
+        float block = 1f / blocks;
+        for (int i = 0; i < blocks; i++)
+        {
+            s.Box(new Vector3(0f, 0.02f, -0.5f + block * (i + 0.5f)), new Vector3(0.45f, 0.16f, block), i % 2 == 0 ? Swatch.Hazard : Swatch.White);
+        }
+        return s.Build("Kerb");
+    }
+
     /// <summary>A traffic cone standing at <paramref name="foot"/>: a dark base, orange with a white band.</summary>
     private static void Cone(ShapeBuilder s, Vector3 foot, float height)
     {

@@ -13,7 +13,7 @@ public static class EnemyCarTemplate
 
     public static SceneObject Build(Engine engine, CarBase.CarType kind)
     {
-        var look = StageLook.For(engine);
+        var kit = LookKit.For(engine);
         int k = (int)kind;
         var root = new SceneObject(engine, "Enemy_" + (k + 1))
         {
@@ -27,23 +27,25 @@ public static class EnemyCarTemplate
         enemy.m_EnemyParam = StageParams.For(engine).Enemy;
         enemy.m_CarType = kind;
 
-        var shape = CarShape.EnemyTypes[k];
+        var size = kit.TrafficCar(k).Size;
         var hit = new SceneObject(engine, "HitCollider", root.Transform)
         {
             Tag = Enemy.EnemyTag,
             Layer = (int)GameDefine.LayerType.Enemy,
         };
         var box = hit.AddComponent<BoxCollider>();
-        float height = shape.Clearance + shape.Body.Y + shape.Cabin.Y;
-        box.Center = new Vector3(0f, height * 0.5f, 0f);
-        box.Size = new Vector3(shape.Body.X, height, shape.Body.Z);
+        box.Center = new Vector3(0f, size.Y * 0.5f, 0f);
+        box.Size = new Vector3(size.X, size.Y, size.Z);
         hit.AddComponent<ChildCollider>().m_CarBase = enemy;
         enemy.m_FrontCollider = box;
 
         var models = new SceneObject(engine, "Models", root.Transform);
-        for (int i = 0; i < CarShape.EnemyTypes.Length; i++)
+        for (int i = 0; i < 5; i++)
         {
-            var model = CarModelBuilder.Build(engine, models.Transform, "Model_" + (CarBase.CarType)i, CarShape.EnemyTypes[i], look.EnemyBodies[i]);
+            var car = kit.TrafficCar(i);
+            var model = new SceneObject(engine, "Model_" + (CarBase.CarType)i, models.Transform).Transform;
+            kit.Model(engine, model, "Body", car.Mesh);
+            kit.ShadowUnder(engine, model, new Vector2(car.Size.X, car.Size.Z));
             model.SceneObject.SetActive(i == k);
             enemy.m_CarModelList.Add(model);
         }

@@ -25,39 +25,24 @@ public static class PickupTemplates
 
     public static SceneObject BuildCoin(Engine engine)
     {
-        var look = StageLook.For(engine);
         var root = new SceneObject(engine, "Money");
         Trigger(root, CoinTrigger);
         root.AddComponent<Money>().m_ParticleOffsets = (Vector3[])CoinEffectOffsets.Clone();
-        var disc = engine.Render.CreatePrimitive(PrimitiveType.Cylinder, "Coin", root.Transform, look.Coin).Transform;
-        disc.LocalPosition = new Vector3(0f, 0.55f, 0f);
-        disc.LocalRotation = MathX.Euler(90f, 0f, 0f);
-        // The cylinder runs from -1 to 1 along its axis: half the thickness is the y scale.
-        disc.LocalScale = new Vector3(0.55f, 0.04f, 0.55f);
-        var mark = engine.Render.CreatePrimitive(PrimitiveType.Box, "Mark", root.Transform, look.CoinMark).Transform;
-        mark.LocalPosition = new Vector3(0f, 0.55f, -0.05f);
-        mark.LocalScale = new Vector3(0.1f, 0.3f, 0.02f);
+        StageProps.DressCoin(engine, root);
         return root;
     }
 
     public static SceneObject BuildStep(Engine engine)
     {
-        var look = StageLook.For(engine);
         var root = new SceneObject(engine, "Step");
         Trigger(root, StepTrigger);
         root.AddComponent<Step>();
-        var block = engine.Render.CreatePrimitive(PrimitiveType.Box, "Block", root.Transform, look.Step).Transform;
-        block.LocalPosition = new Vector3(0f, 0.2f, 0f);
-        block.LocalScale = new Vector3(StepTrigger.X, 0.4f, StepTrigger.Z);
-        var stripe = engine.Render.CreatePrimitive(PrimitiveType.Box, "Stripe", root.Transform, look.StepStripe).Transform;
-        stripe.LocalPosition = new Vector3(0f, 0.2f, 0f);
-        stripe.LocalScale = new Vector3(StepTrigger.X * 0.3f, 0.42f, StepTrigger.Z * 1.02f);
+        StageProps.DressStep(engine, root, StepTrigger.X, StepTrigger.Z);
         return root;
     }
 
     public static SceneObject BuildGoal(Engine engine)
     {
-        var look = StageLook.For(engine);
         var root = new SceneObject(engine, "Goal");
         // Placed on a lane like every object, the trigger still spans the whole road from its lane.
         var trigger = root.AddComponent<BoxCollider>();
@@ -67,18 +52,7 @@ public static class PickupTemplates
         root.AddComponent<Goal>();
         var gate = new SceneObject(engine, "Gate", root.Transform).Transform;
         gate.AddComponent<GoalGateAnchor>();
-        for (int side = -1; side <= 1; side += 2)
-        {
-            var post = engine.Render.CreatePrimitive(PrimitiveType.Box, "Post", gate, look.GoalPost).Transform;
-            post.LocalPosition = new Vector3(side * (GameDefine.StageWidth * 0.5f + 0.3f), 1.6f, 0f);
-            post.LocalScale = new Vector3(0.3f, 3.2f, 0.3f);
-        }
-        var banner = engine.Render.CreatePrimitive(PrimitiveType.Box, "Banner", gate, look.GoalBanner).Transform;
-        banner.LocalPosition = new Vector3(0f, 3.1f, 0f);
-        banner.LocalScale = new Vector3(GameDefine.StageWidth + 0.9f, 0.6f, 0.12f);
-        var line = engine.Render.CreatePrimitive(PrimitiveType.Box, "Line", gate, look.GoalBanner).Transform;
-        line.LocalPosition = new Vector3(0f, 0.01f, 0f);
-        line.LocalScale = new Vector3(GameDefine.StageWidth, 0.02f, 0.8f);
+        GoalGate.Build(engine, gate, GameDefine.StageWidth);
         return root;
     }
 

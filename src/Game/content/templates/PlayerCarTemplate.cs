@@ -14,7 +14,7 @@ public static class PlayerCarTemplate
 
     public static SceneObject Build(Engine engine)
     {
-        var look = StageLook.For(engine);
+        var kit = LookKit.For(engine);
         var root = new SceneObject(engine, "PlayerCar")
         {
             Tag = Player.PlayerTag,
@@ -33,9 +33,13 @@ public static class PlayerCarTemplate
         player.m_FrontCollider = collider;
         player.m_PlayerParam = StageParams.For(engine).Player;
         player.m_CarType = CarBase.CarType.FirstCar;
-        for (int i = 0; i < CarShape.PlayerTypes.Length; i++)
+        for (int i = 0; i < (int)CarBase.CarType.Max; i++)
         {
-            var model = CarModelBuilder.Build(engine, pivot.Transform, "Model_" + (CarBase.CarType)i, CarShape.PlayerTypes[i], look.PlayerBodies[i]);
+            // Each type's model with its own shadow, so the shadow grows with the car.
+            var car = kit.PlayerCar(i);
+            var model = new SceneObject(engine, "Model_" + (CarBase.CarType)i, pivot.Transform).Transform;
+            kit.Model(engine, model, "Body", car.Mesh);
+            kit.ShadowUnder(engine, model, new Vector2(car.Size.X, car.Size.Z));
             model.SceneObject.SetActive(i == (int)player.m_CarType);
             player.m_CarModelList.Add(model);
         }
