@@ -2,12 +2,28 @@ using Evolane.Engine.Raylib;
 
 namespace Evolane.Game.Tests.Window;
 
-/// <summary>One autoplayed run of the real stage in a window, with screenshots while the title shows and while the car drives.</summary>
+/// <summary>
+/// One autoplayed run of the real stage in a window, with screenshots while the title shows, while the
+/// car drives, and every few frames around the end of the first stage, where the result screen shows.
+/// </summary>
 public sealed class StageWindowRun : IDisposable
 {
     public const int TitleShot = 30;
     public const int DriveShot = 600;
-    public const int LastFrame = 620;
+
+    /// <summary>The result screen shows somewhere in here (earlier in frames when the window runs slow).</summary>
+    public const int ResultFrom = 700, ResultTo = 2200, ResultEvery = 15;
+
+    public const int LastFrame = ResultTo + 5;
+
+    /// <summary>Frames of the shots taken to find the result screen.</summary>
+    public static IEnumerable<int> ResultShots()
+    {
+        for (int f = ResultFrom; f <= ResultTo; f += ResultEvery)
+        {
+            yield return f;
+        }
+    }
 
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "evolane-stage-window-" + Guid.NewGuid().ToString("N"));
 
@@ -21,7 +37,7 @@ public sealed class StageWindowRun : IDisposable
         Directory.CreateDirectory(_dir);
         Result = WindowProcess.Run([
             "--autoplay", "--no-debug-menu", "--frames", LastFrame.ToString(), "--screenshot-dir", _dir,
-            "--screenshot-at", $"{TitleShot},{DriveShot}", "--data-dir", Path.Combine(_dir, "data"),
+            "--screenshot-at", $"{TitleShot},{DriveShot}," + string.Join(",", ResultShots()), "--data-dir", Path.Combine(_dir, "data"),
         ]);
     }
 
@@ -43,7 +59,10 @@ public sealed class StageWindowRun : IDisposable
     }
 }
 
-/// <summary>The stage in a window: the player's car stands on the road under the title and drives off once the title is tapped.</summary>
+/// <summary>
+/// The stage in a window: the title with its logo over the first car, the car driving off under the
+/// display once the title is tapped, and the result screen with its picture and "next" button.
+/// </summary>
 public sealed class StageWindowTests : IClassFixture<StageWindowRun>
 {
     private readonly StageWindowRun _run;
@@ -57,13 +76,13 @@ public sealed class StageWindowTests : IClassFixture<StageWindowRun>
         return PngImage.Load(_run.Shot(frame));
     }
 
-    /// <summary>Pixels of a car body colour in the lower middle of the view, where the following camera keeps the car.</summary>
-    private static int CarPixels(PngImage image, Func<(byte R, byte G, byte B, byte A), bool> colour)
+    /// <summary>Pixels of a colour (sampled every other pixel) in a part of the view given in fractions of its size.</summary>
+    private static int Pixels(PngImage image, float left, float top, float right, float bottom, Func<(byte R, byte G, byte B, byte A), bool> colour)
     {
         int n = 0;
-        for (int y = image.Height / 2; y < image.Height * 4 / 5; y += 2)
+        for (int y = (int)(image.Height * top); y < image.Height * bottom; y += 2)
         {
-            for (int x = image.Width / 5; x < image.Width * 4 / 5; x += 2)
+            for (int x = (int)(image.Width * left); x < image.Width * right; x += 2)
             {
                 if (colour(image[x, y]))
                 {
@@ -74,13 +93,42 @@ public sealed class StageWindowTests : IClassFixture<StageWindowRun>
         return n;
     }
 
-    private static bool Yellow((byte R, byte G, byte B, byte A) p) => p.R > 190 && p.G > 150 && p.B < 110;
+    /// <summary>The first car's pink body.</summary>
+    private static bool Pink((byte R, byte G, byte B, byte A) p) => p.R > 180 && p.G < 130 && p.B > 90 && p.B < 210;
+
+    /// <summary>The gold of the title's logo, the clear picture and the display's coin.</summary>
+    private static bool Gold((byte R, byte G, byte B, byte A) p) => p.R > 220 && p.G > 140 && p.B < 90;
+
+    /// <summary>The result screen's green "next" button.</summary>
+    private static bool ButtonGreen((byte R, byte G, byte B, byte A) p) => p.R < 90 && p.G > 150 && p.G < 200 && p.B > 60 && p.B < 120;
+
+    private static bool IsResultScreen(PngImage image) =>
+        Pixels(image, 0.2f, 0.15f, 0.8f, 0.35f, Gold) > 400 && Pixels(image, 0.25f, 0.7f, 0.75f, 0.85f, ButtonGreen) > 400;
 
     [SkippableFact]
-    public void Under_the_title_the_first_car_waits_on_the_road()
+    public void Under_the_title_the_logo_shows_over_the_first_car()
     {
         var image = Shot(StageWindowRun.TitleShot);
-        Assert.True(CarPixels(image, Yellow) > 150, "no yellow first car in the lower middle of the title view");
+        Assert.True(Pixels(image, 0.2f, 0.5f, 0.8f, 0.8f, Pink) > 150, "no pink first car in the lower middle of the title view");
+        Assert.True(Pixels(image, 0.05f, 0.15f, 0.95f, 0.35f, Gold) > 600, "no gold logo in the upper part of the title view");
+        Assert.False(IsResultScreen(image), "the title view looks like the result screen");
+    }
+
+    [SkippableFact]
+    public void While_the_car_drives_the_display_shows_the_money_coin()
+    {
+        var image = Shot(StageWindowRun.DriveShot);
+        Assert.True(Pixels(image, 0.5f, 0f, 0.85f, 0.08f, Gold) > 40, "no gold coin of the money count at the top right");
+        Assert.True(Pixels(image, 0.05f, 0.15f, 0.95f, 0.35f, Gold) < 600, "the title's logo still shows while the car drives");
+    }
+
+    [SkippableFact]
+    public void At_the_goal_the_result_screen_shows_its_picture_and_next_button()
+    {
+        Shot(StageWindowRun.TitleShot);
+        var found = StageWindowRun.ResultShots().Any(f => IsResultScreen(PngImage.Load(_run.Shot(f))));
+        Assert.True(found, "no screenshot between the frames " + StageWindowRun.ResultFrom + " and " + StageWindowRun.ResultTo +
+            " shows the clear picture with the next button");
     }
 
     [SkippableFact]

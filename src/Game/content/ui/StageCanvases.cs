@@ -20,6 +20,7 @@ public static class StageCanvases
 
     public static StageCanvasSet Build(Engine engine, Camera mainCamera)
     {
+        HudCanvas.Build(engine);
         var popup = BuildPopup(engine, mainCamera);
         var title = BuildTitle(engine);
         var result = BuildResult(engine, mainCamera);
@@ -31,8 +32,8 @@ public static class StageCanvases
     private static PanelPassingUI BuildPopup(Engine engine, Camera mainCamera)
     {
         var canvas = UiBuild.Canvas(engine, "PopupCanvas", PopupOrder);
-        var root = UiBuild.Box(engine, "Popup", canvas.Transform, Vector2.Zero, new Vector2(640f, 160f));
-        var picture = UiBuild.Box(engine, "Picture", root.Transform, Vector2.Zero, new Vector2(640f, 160f));
+        var root = UiBuild.Box(engine, "Popup", canvas.Transform, Vector2.Zero, new Vector2(580f, 150f));
+        var picture = UiBuild.Box(engine, "Picture", root.Transform, Vector2.Zero, new Vector2(580f, 150f));
         var image = UiBuild.Image(picture, Color.White);
         var popup = root.SceneObject.AddComponent<PanelPassingUI>();
         popup.m_Image = image;
@@ -59,10 +60,17 @@ public static class StageCanvases
         title.m_StartFade = true;
         title.m_fadeTime = 1f;
         var pictures = StagePictures.For(engine);
-        UiBuild.Image(UiBuild.Stretch(engine, "Shade", root.Transform), new Color(0.05f, 0.08f, 0.2f, 0.35f));
-        UiBuild.Image(UiBuild.Box(engine, "Logo", root.Transform, new Vector2(0f, 420f), new Vector2(900f, 240f)), Color.White, pictures.Title);
-        UiBuild.Text(UiBuild.Box(engine, "Hint", root.Transform, new Vector2(0f, -520f), new Vector2(1000f, 90f)),
-            "TAP TO START", 64, Color.White);
+        UiBuild.Image(UiBuild.Stretch(engine, "Shade", root.Transform), new Color(0.05f, 0.08f, 0.2f, 0.3f));
+        var logo = UiBuild.Box(engine, "Logo", root.Transform, new Vector2(0f, 470f), new Vector2(1000f, 260f));
+        UiBuild.Image(logo, Color.White, pictures.Title);
+        logo.SceneObject.AddComponent<UiPulse>().m_Amount = 0.03f;
+        UiBuild.Text(UiBuild.Box(engine, "Tagline", root.Transform, new Vector2(0f, 300f), new Vector2(1000f, 80f)),
+            "GROW YOUR RIDE", 58, new Color(1f, 1f, 1f, 0.92f));
+        var hint = UiBuild.Box(engine, "Hint", root.Transform, new Vector2(0f, -560f), new Vector2(760f, 130f));
+        UiBuild.Image(hint, Color.White, pictures.TapToStart);
+        var pulse = hint.SceneObject.AddComponent<UiPulse>();
+        pulse.m_Amount = 0.08f;
+        pulse.m_Speed = 4f;
         // The whole title is one control: a tap anywhere dismisses it.
         var tap = UiBuild.Stretch(engine, "TapArea", root.Transform);
         UiBuild.Image(tap, new Color(0f, 0f, 0f, 0f), raycastTarget: true);
@@ -78,9 +86,9 @@ public static class StageCanvases
         var root = UiBuild.Stretch(engine, "Result", canvas.Transform);
         var pictures = StagePictures.For(engine);
         var back = UiBuild.Image(UiBuild.Stretch(engine, "Dimmer", root.Transform), new Color(0f, 0f, 0f, 0f));
-        var clear = UiBuild.Image(UiBuild.Box(engine, "Clear", root.Transform, new Vector2(0f, 380f), new Vector2(820f, 260f)),
+        var clear = UiBuild.Image(UiBuild.Box(engine, "Clear", root.Transform, new Vector2(0f, 420f), new Vector2(900f, 280f)),
             Color.White, pictures.Clear);
-        var lose = UiBuild.Image(UiBuild.Box(engine, "Lose", root.Transform, new Vector2(0f, 380f), new Vector2(900f, 220f)),
+        var lose = UiBuild.Image(UiBuild.Box(engine, "Lose", root.Transform, new Vector2(0f, 420f), new Vector2(960f, 240f)),
             Color.White, pictures.Lose);
         var result = root.SceneObject.AddComponent<ResultUi>();
         var next = UiBuild.Button(engine, "NextButton", root.Transform, new Vector2(0f, -560f), new Vector2(520f, 170f),

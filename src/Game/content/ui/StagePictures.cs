@@ -16,15 +16,16 @@ public sealed class StagePictures
 
     private StagePictures(Engine engine)
     {
-        Title = Word(engine, "EVOLANE", 900, 240, 180, new Color(1f, 0.84f, 0.20f));
-        Clear = Word(engine, "CLEAR!", 820, 260, 200, new Color(1f, 0.84f, 0.20f));
-        Lose = Word(engine, "TRY AGAIN", 900, 220, 150, new Color(0.75f, 0.85f, 1f));
+        Title = Word(engine, "EVOLANE", 1000, 260, 190, "#FFF3A0", "#FF9F1C");
+        Clear = Word(engine, "CLEAR!", 900, 280, 210, "#FFF6B0", "#FFB000");
+        Lose = Word(engine, "TRY AGAIN", 960, 240, 150, "#E6F0FF", "#7FA7E8");
+        TapToStart = Word(engine, "TAP TO START", 760, 130, 84, "#FFFFFF", "#BFE6FF");
         Passing =
         [
-            Word(engine, "LEVEL UP!", 640, 160, 110, new Color(1f, 0.84f, 0.20f)),
-            Word(engine, "EVOLVE!", 640, 160, 120, new Color(0.45f, 0.95f, 0.55f)),
-            Word(engine, "LEVEL DOWN", 640, 160, 96, new Color(0.75f, 0.85f, 1f)),
-            Word(engine, "OUCH!", 640, 160, 120, new Color(1f, 0.45f, 0.40f)),
+            Word(engine, "LEVEL UP!", 700, 180, 118, "#FFF6B0", "#FFB000"),
+            Word(engine, "EVOLVE!", 700, 180, 128, "#D8FFB8", "#2FD16B"),
+            Word(engine, "LEVEL DOWN", 700, 180, 100, "#E6F0FF", "#6E93D6"),
+            Word(engine, "OUCH!", 700, 180, 128, "#FFD0C8", "#FF4B3E"),
         ];
     }
 
@@ -44,9 +45,12 @@ public sealed class StagePictures
 
     public Sprite Lose { get; }
 
+    /// <summary>The title's hint.</summary>
+    public Sprite TapToStart { get; }
+
     /// <summary>The popup's pictures: 0 and 1 for a level up, 2 and 3 for a level down.</summary>
     public Sprite[] Passing { get; }
 
-    private static Sprite Word(Engine engine, string text, int width, int height, int pixelSize, Color fill) =>
-        Sprite.Create(FontPictures.Draw(engine, text, width, height, pixelSize, fill, Outline, 4, text), 100f, text);
+    private static Sprite Word(Engine engine, string text, int width, int height, int pixelSize, string top, string bottom) =>
+        Sprite.Create(ShinyText.Draw(engine, text, width, height, pixelSize, Color.FromHex(top), Color.FromHex(bottom), Outline, 7), 100f, text);
 }
