@@ -140,6 +140,9 @@ public sealed partial class WindowHost : IFrameHost, IDisposable
         }
     }
 
+    /// <summary>Switches between the window and a borderless window covering the whole monitor.</summary>
+    public void ToggleFullScreen() => Raylib_cs.Raylib.ToggleBorderlessWindowed();
+
     /// <summary>Writes the game view as last drawn to a PNG file; false (with a message) when it cannot.</summary>
     public bool SaveGameView(string path, out string? error)
     {

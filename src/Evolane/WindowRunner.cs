@@ -51,7 +51,13 @@ internal static class WindowRunner
             WindowDemo.Register(engine, labels);
             engine.Boot(FirstScene(engine, options));
             var shots = new Screenshots(options.ScreenshotDir, options.ScreenshotAt);
-            host.Run(options.Frames, frame => shots.AfterFrame(host, frame));
+            var controls = new DesktopControls(host);
+            host.AddPass(new PauseOverlayPass(controls));
+            host.Run(options.Frames, frame =>
+            {
+                controls.AfterFrame();
+                shots.AfterFrame(host, frame);
+            });
             return shots.Failed ? 1 : 0;
         }
         finally
