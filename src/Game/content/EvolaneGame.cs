@@ -14,5 +14,6 @@ public static class EvolaneGame
         StartupTemplate.Register(engine);
         global::BootScene.Register(engine);
         Startup.RegisterLoadHook(engine);
+        RunnerTestScene.Register(engine);
     }
 }
