@@ -14,6 +14,8 @@ public static class EvolaneGame
         StartupTemplate.Register(engine);
         global::BootScene.Register(engine);
         Startup.RegisterLoadHook(engine);
+        Templates.Register(engine);
+        MainStageScene.Register(engine);
         RunnerTestScene.Register(engine);
     }
 }

@@ -22,7 +22,7 @@ public sealed class WindowRun : IDisposable
         }
         Directory.CreateDirectory(_dir);
         Result = WindowProcess.Run([
-            "--frames", LastShot.ToString(), "--screenshot-dir", _dir,
+            "--scene", EvolaneApp.Demo.WindowDemo.SceneName, "--frames", LastShot.ToString(), "--screenshot-dir", _dir,
             "--screenshot-at", $"{FirstShot},{LastShot}", "--data-dir", Path.Combine(_dir, "data"),
         ]);
     }
