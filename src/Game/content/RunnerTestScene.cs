@@ -98,7 +98,7 @@ public static class RunnerTestScene
         rect.AnchoredPosition = new Vector2(0f, -40f);
         var text = rect.SceneObject.AddComponent<Text>();
         text.Content = "S: start   drag: steer\n1-5: hair style   R: restart";
-        text.FontSize = 44;
+        text.FontSize = 54;
         text.Color = Color.White;
         text.Alignment = TextAnchor.UpperCenter;
         text.RaycastTarget = false;

@@ -76,11 +76,11 @@ public static class RunnerCharacterTemplate
         s.PlayOnEnable = false;
         s.Loop = true;
         s.Duration = 1f;
-        s.RateOverTime = 24f;
-        s.MaxParticles = 48;
+        s.RateOverTime = 36f;
+        s.MaxParticles = 64;
         s.StartLifetime = new FloatRange(0.6f, 1f);
         s.StartSpeed = new FloatRange(1.2f, 2.2f);
-        s.StartSize = new FloatRange(0.08f, 0.16f);
+        s.StartSize = new FloatRange(0.12f, 0.24f);
         s.StartColor = new ColorRange(Color.FromHex("#FFF3A0"), Color.FromHex("#7CF5FF"));
         s.ConeAngle = 15f;
         s.EmitRadius = 0.55f;
