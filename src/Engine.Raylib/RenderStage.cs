@@ -5,7 +5,9 @@ public enum RenderStage
 {
     /// <summary>
     /// Inside each camera's 3D pass, after its opaque and before its blended batches, with the camera's
-    /// view and projection active and depth testing on (particles draw here).
+    /// view and projection active in raylib's matrix stack (so raylib's 3D calls such as DrawCube or
+    /// rlgl vertices land in the world's coordinates), depth testing on and back-face culling off
+    /// (particles draw here).
     /// </summary>
     World,
 

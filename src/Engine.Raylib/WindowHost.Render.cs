@@ -125,8 +125,11 @@ public sealed partial class WindowHost
         Rlgl.SetMatrixProjection(RaylibConvert.ToRaylib(_drawList.Projection));
         Rlgl.SetMatrixModelView(RaylibConvert.ToRaylib(_drawList.View));
         Rlgl.EnableDepthTest();
+        // The world is left-handed on screen, so raylib's own shapes wind the other way round: draw both sides.
+        Rlgl.DisableBackfaceCulling();
         RunPasses(RenderStage.World);
         Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
         Rlgl.DisableDepthTest();
         Rlgl.SetMatrixProjection(projection);
         Rlgl.SetMatrixModelView(modelview);

@@ -49,6 +49,8 @@ public sealed partial class WindowHost : IFrameHost, IDisposable
         Text = new TextDrawer(Fonts);
         Context = new RenderContext(engine, Textures, Fonts, Text);
         engine.Render.TextRasterizer = new FontRasterizer(Fonts);
+        // The user interface lays text out with the metrics of the fonts this window draws with.
+        engine.Ui.TextMetrics = Text.Metrics;
         Resize();
         engine.Host = this;
         engine.Application.Platform = "Desktop";
@@ -186,6 +188,10 @@ public sealed partial class WindowHost : IFrameHost, IDisposable
         if (Engine.Render.TextRasterizer is FontRasterizer)
         {
             Engine.Render.TextRasterizer = null;
+        }
+        if (ReferenceEquals(Engine.Ui.TextMetrics, Text.Metrics))
+        {
+            Engine.Ui.TextMetrics = FixedTextMetrics.Instance;
         }
         _audio?.Dispose();
         Fonts.Dispose();

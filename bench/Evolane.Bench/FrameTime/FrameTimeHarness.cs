@@ -54,6 +54,7 @@ internal static class FrameTimeHarness
         var ours = new FrameSamples();
         var theirs = new FrameSamples();
         int gcBefore = Collections();
+        int uploadsBefore = host.Meshes.Uploads + host.Textures.Uploads;
         for (int b = 0; b < blocks * 2; b++)
         {
             bool enginePath = b % 2 == 0;
@@ -81,9 +82,10 @@ internal static class FrameTimeHarness
             samples.Collections += Collections() - collections;
         }
         int gcTotal = Collections() - gcBefore;
+        int uploads = host.Meshes.Uploads + host.Textures.Uploads - uploadsBefore;
         using var self = Process.GetCurrentProcess();
         self.Refresh();
-        Report(ours, theirs, blocks, blockFrames, engineStats, bare, gcTotal, self.PeakWorkingSet64, host.FirstFrameAfterStart);
+        Report(ours, theirs, blocks, blockFrames, engineStats, bare, gcTotal, uploads, self.PeakWorkingSet64, host.FirstFrameAfterStart);
         engine.Shutdown();
         return 0;
     }
@@ -100,7 +102,7 @@ internal static class FrameTimeHarness
     }
 
     private static void Report(FrameSamples ours, FrameSamples theirs, int blocks, int blockFrames, FrameStats stats,
-        BareRenderer bare, int gcTotal, long peakBytes, TimeSpan? firstFrame)
+        BareRenderer bare, int gcTotal, int uploads, long peakBytes, TimeSpan? firstFrame)
     {
         var c = CultureInfo.InvariantCulture;
         Console.WriteLine(string.Create(c, $"frame-time harness: {blocks} blocks of {blockFrames} frames per path, alternating; LP_NUM_THREADS={Environment.GetEnvironmentVariable("LP_NUM_THREADS")}"));
@@ -110,6 +112,7 @@ internal static class FrameTimeHarness
         Row("bare", theirs);
         Console.WriteLine(string.Create(c, $"ratio of medians (engine / bare): {ours.Median / Math.Max(1e-9, theirs.Median):F3}"));
         Console.WriteLine(string.Create(c, $"GC collections while measuring: {gcTotal} (engine frames: {ours.Count})"));
+        Console.WriteLine(string.Create(c, $"mesh and texture uploads while measuring: {uploads}"));
         Console.WriteLine(string.Create(c, $"peak memory (working set): {peakBytes / (1024.0 * 1024.0):F1} MB"));
         Console.WriteLine(string.Create(c, $"process start to first presented frame: {firstFrame?.TotalMilliseconds ?? double.NaN:F0} ms"));
 

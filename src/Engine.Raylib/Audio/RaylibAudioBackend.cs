@@ -20,6 +20,10 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     /// <summary>Opens the default audio device; null when there is none (the world stays silent).</summary>
     public static RaylibAudioBackend? TryOpen()
     {
+        if (!MayHaveDevice())
+        {
+            return null;
+        }
         try
         {
             Raylib_cs.Raylib.InitAudioDevice();
@@ -33,6 +37,36 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
             return null;
         }
         return new RaylibAudioBackend();
+    }
+
+    /// <summary>
+    /// False on Linux when neither a sound card nor a sound server is there (a virtual screen, CI): opening
+    /// the device then only fills the console with the sound library's complaints before failing.
+    /// </summary>
+    private static bool MayHaveDevice()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return true;
+        }
+        try
+        {
+            if (File.Exists("/proc/asound/cards") && !File.ReadAllText("/proc/asound/cards").Contains("no soundcards", StringComparison.Ordinal))
+            {
+                return true;
+            }
+        }
+        catch (IOException)
+        {
+            return true;
+        }
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("PULSE_SERVER")))
+        {
+            return true;
+        }
+        var runtime = Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR");
+        return !string.IsNullOrEmpty(runtime) &&
+               (File.Exists(Path.Combine(runtime, "pulse", "native")) || File.Exists(Path.Combine(runtime, "pipewire-0")));
     }
 
     public void PlayOneShot(AudioClip clip, float volume, float pan)

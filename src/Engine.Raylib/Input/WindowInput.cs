@@ -11,6 +11,8 @@ namespace Evolane.Engine.Raylib.Input;
 internal sealed class WindowInput
 {
     private readonly Touch[] _touches = new Touch[10];
+    private readonly Touch[] _previous = new Touch[10];
+    private int _previousCount;
     private Vector2 _lastMouse;
     private bool _mouseWasHeld;
     private bool _hadTouches;
@@ -43,22 +45,43 @@ internal sealed class WindowInput
     {
         int count = Math.Min(Raylib_cs.Raylib.GetTouchPointCount(), _touches.Length);
         feed.SetTouchSupported(count > 0 || _hadTouches);
-        if (count > 0)
+        if (count > 0 || _previousCount > 0)
         {
             _hadTouches = true;
+            int n = 0;
             for (int i = 0; i < count; i++)
             {
                 var p = Raylib_cs.Raylib.GetTouchPosition(i);
                 int id = Raylib_cs.Raylib.GetTouchPointId(i);
                 var pos = view.ToScreen(p.X, p.Y);
-                var previous = FindPrevious(id, pos, out bool existed);
-                var phase = !existed ? TouchPhase.Began : pos == previous ? TouchPhase.Stationary : TouchPhase.Moved;
-                _touches[i] = new Touch(id, pos, existed ? pos - previous : Vector2.Zero, phase);
+                bool existed = TryPrevious(id, out var before);
+                var phase = !existed ? TouchPhase.Began : pos == before ? TouchPhase.Stationary : TouchPhase.Moved;
+                _touches[n++] = new Touch(id, pos, existed ? pos - before : Vector2.Zero, phase);
+            }
+            // Fingers that were down last frame and are gone now end where they were last seen.
+            for (int i = 0; i < _previousCount; i++)
+            {
+                if (n < _touches.Length && !IsCurrent(_previous[i].FingerId, count))
+                {
+                    _touches[n++] = _previous[i] with { DeltaPosition = Vector2.Zero, Phase = TouchPhase.Ended };
+                }
+            }
+            for (int i = 0; i < n; i++)
+            {
                 feed.AddTouch(_touches[i]);
+            }
+            _previousCount = 0;
+            for (int i = 0; i < n; i++)
+            {
+                if (_touches[i].Phase != TouchPhase.Ended)
+                {
+                    _previous[_previousCount++] = _touches[i];
+                }
             }
             return;
         }
-        if (!EmulateTouchFromMouse)
+        // A window that has reported real touch points makes none from the mouse.
+        if (!EmulateTouchFromMouse || _hadTouches)
         {
             return;
         }
@@ -73,18 +96,30 @@ internal sealed class WindowInput
         _mouseWasHeld = held;
     }
 
-    private Vector2 FindPrevious(int id, Vector2 fallback, out bool existed)
+    private bool TryPrevious(int id, out Vector2 position)
     {
-        for (int i = 0; i < _touches.Length; i++)
+        for (int i = 0; i < _previousCount; i++)
         {
-            if (_touches[i].FingerId == id && _touches[i].Phase != TouchPhase.Ended && _touches[i].Position != default)
+            if (_previous[i].FingerId == id)
             {
-                existed = true;
-                return _touches[i].Position;
+                position = _previous[i].Position;
+                return true;
             }
         }
-        existed = false;
-        return fallback;
+        position = default;
+        return false;
+    }
+
+    private bool IsCurrent(int id, int count)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            if (_touches[i].FingerId == id)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     private static void WriteTyped(Evolane.Engine.Input.InputFeed feed)

@@ -37,6 +37,9 @@ public sealed class Screen
 
     public ScreenOrientation Orientation { get; set; } = ScreenOrientation.Portrait;
 
+    /// <summary>How the device is held; <see cref="Evolane.Engine.DeviceOrientation.Unknown"/> where no sensor reports it (the desktop).</summary>
+    public DeviceOrientation DeviceOrientation { get; set; }
+
     public bool FullScreen { get; set; }
 
     public void SetSize(int width, int height)

@@ -59,7 +59,7 @@ internal static class WindowDemo
 
     private static void BuildRoad(Engine engine)
     {
-        var road = new Material("Road") { MainTexture = RoadTexture(), MainTextureScale = new Vector2(1f, 2.5f) };
+        var road = new Material("Road") { MainTexture = RoadTexture(), MainTextureScale = new Vector2(1f, 3f) };
         var shoulder = new Material("Shoulder") { Color = new Color(0.45f, 0.70f, 0.35f) };
         for (int i = 0; i < 12; i++)
         {

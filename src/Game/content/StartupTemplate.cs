@@ -1,4 +1,5 @@
 using Common.AudioManagment;
+using Common.EffectManagment;
 using Common.RuntimeInitializeOnLoad;
 using Evolane.Engine;
 
@@ -23,6 +24,10 @@ public static class StartupTemplate
         var manager = audio.AddComponent<AudioManager>();
         manager.m_AudioSource = source;
         manager.m_SEParam = SoundEffectTable.Create();
+
+        // Pooled effects that are not parented elsewhere live under the effect manager's object.
+        var effects = new SceneObject(engine, "EffectManager", root.Transform).AddComponent<EffectManager>();
+        effects.m_EffectParam = EffectTable.Create();
         return root;
     }
 }

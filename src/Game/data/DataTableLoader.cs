@@ -52,11 +52,22 @@ public abstract class DataTableLoader<T> : SingletonBehaviour<T>, IDataTableLoad
     /// <summary>Runs the loader machine once. Before <see cref="Init"/> there is no machine and nothing runs.</summary>
     public void ManagedUpdate() => m_StateManager?.Update();
 
-    /// <summary>The resource path of the table chosen last, for messages.</summary>
-    protected abstract string SelectedPath { get; }
+    /// <summary>The file behind each choice of this table (its LoadTables).</summary>
+    protected abstract DataTableImport.Table[] Files { get; }
+
+    /// <summary>The choice made last, as an index into <see cref="Files"/>.</summary>
+    protected abstract int SelectedIndex { get; }
+
+    /// <summary>The name of the choice made last, for messages about a choice that names no file.</summary>
+    protected abstract string SelectedName { get; }
 
     /// <summary>The file of the table chosen last, or null when the choice names no file.</summary>
-    protected abstract DataTableImport.Table? SelectedTable { get; }
+    private DataTableImport.Table? SelectedTable =>
+        (uint)SelectedIndex < (uint)Files.Length ? Files[SelectedIndex] : null;
+
+    /// <summary>The resource path of the table chosen last, for messages.</summary>
+    private string SelectedPath =>
+        SelectedTable is { } t ? DataTableImport.GetPath(t) : DataTableImport.DATA_TABLE_PATH + "/" + SelectedName;
 
     /// <summary>Parses and checks the loaded text; returns what is wrong with it, or null when it was taken.</summary>
     protected abstract string? OnCompletedLoad(string jsonText);

@@ -74,11 +74,11 @@ public sealed class StateTable : DataTableLoader<StateTable>
         return null;
     }
 
-    protected override DataTableImport.Table? SelectedTable =>
-        (uint)m_LoadTable < (uint)LoadTables.Length ? LoadTables[(int)m_LoadTable] : null;
+    protected override DataTableImport.Table[] Files => LoadTables;
 
-    protected override string SelectedPath =>
-        SelectedTable is { } t ? DataTableImport.GetPath(t) : DataTableImport.DATA_TABLE_PATH + "/" + m_LoadTable;
+    protected override int SelectedIndex => (int)m_LoadTable;
+
+    protected override string SelectedName => m_LoadTable.ToString();
 
     protected override string? OnCompletedLoad(string jsonText)
     {

@@ -42,11 +42,11 @@ public sealed class TimeTable : DataTableLoader<TimeTable>
     /// <summary>The loaded layout, or null before a table has loaded.</summary>
     public Data? GetData() => IsLoaded ? m_Table.Elements : null;
 
-    protected override DataTableImport.Table? SelectedTable =>
-        (uint)m_LoadTable < (uint)LoadTables.Length ? LoadTables[(int)m_LoadTable] : null;
+    protected override DataTableImport.Table[] Files => LoadTables;
 
-    protected override string SelectedPath =>
-        SelectedTable is { } t ? DataTableImport.GetPath(t) : DataTableImport.DATA_TABLE_PATH + "/" + m_LoadTable;
+    protected override int SelectedIndex => (int)m_LoadTable;
+
+    protected override string SelectedName => m_LoadTable.ToString();
 
     protected override string? OnCompletedLoad(string jsonText)
     {
