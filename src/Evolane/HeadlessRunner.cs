@@ -13,7 +13,11 @@ internal static class HeadlessRunner
             DataDirectory = options.DataDir,
             RandomSeed = options.Seed ?? 1,
         });
-        GameLaunch.Install(host.Engine, options);
+        var driver = GameLaunch.Install(host.Engine, options);
+        if (driver is not null)
+        {
+            return RunAutoplay(host, driver, options);
+        }
         host.Engine.Log.Written += ConsoleLog.Write;
         var clock = Stopwatch.StartNew();
         host.Boot(GameLaunch.FirstScene(options));
@@ -25,5 +29,40 @@ internal static class HeadlessRunner
             $"{host.Engine.Objects.Count} objects, {clock.Elapsed.TotalMilliseconds:F1} ms");
         host.Dispose();
         return 0;
+    }
+
+    /// <summary>Plays whole runs; one JSON line per run on standard output, everything else on standard error.</summary>
+    private static int RunAutoplay(HeadlessHost host, AutoPlayDriver driver, LaunchOptions options)
+    {
+        var log = host.Engine.Log;
+        log.MinimumLevel = LogLevel.Warning;
+        log.Written += e => Console.Error.WriteLine((e.Level == LogLevel.Error ? "error: " : "warning: ") + e.Message);
+        int reached = 0;
+        driver.RunFinished += report =>
+        {
+            Console.WriteLine(report.ToJson());
+            if (report.ReachedGoal)
+            {
+                reached++;
+            }
+        };
+        var clock = Stopwatch.StartNew();
+        host.Boot(GameLaunch.FirstScene(options));
+        long limit = (long)options.Runs * (driver.m_MaxRunFrames + 600) + 600;
+        if (options.Frames is { } frames)
+        {
+            limit = Math.Min(limit, frames);
+        }
+        while (!driver.IsFinished && host.Frames < limit)
+        {
+            host.Step();
+        }
+        clock.Stop();
+        double simulated = host.Frames * host.Options.Step;
+        Console.Error.WriteLine(
+            $"autoplay: {driver.RunsDone} of {options.Runs} runs, {reached} reached the goal; {host.Frames} frames " +
+            $"({simulated:F1} s of play) in {clock.Elapsed.TotalSeconds:F2} s, {simulated / clock.Elapsed.TotalSeconds:F0}x real time");
+        host.Dispose();
+        return reached == options.Runs && driver.RunsDone == options.Runs ? 0 : 1;
     }
 }

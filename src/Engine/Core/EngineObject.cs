@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Evolane.Engine;
 
 /// <summary>
@@ -29,5 +31,5 @@ public abstract class EngineObject
 public static class EngineObjectExtensions
 {
     /// <summary>False for null and for an object the engine has destroyed; true otherwise.</summary>
-    public static bool IsAlive(this EngineObject? obj) => obj is not null && !obj.IsDestroyed;
+    public static bool IsAlive([NotNullWhen(true)] this EngineObject? obj) => obj is not null && !obj.IsDestroyed;
 }

@@ -14,5 +14,7 @@ public static class EvolaneGame
         StartupTemplate.Register(engine);
         global::BootScene.Register(engine);
         Startup.RegisterLoadHook(engine);
+        Templates.Register(engine);
+        MainStageScene.Register(engine);
     }
 }

@@ -28,6 +28,10 @@ public static class StartupTemplate
         // Pooled effects that are not parented elsewhere live under the effect manager's object.
         var effects = new SceneObject(engine, "EffectManager", root.Transform).AddComponent<EffectManager>();
         effects.m_EffectParam = EffectTable.Create();
+
+        // The stage numbers outlive the reloads of the stage, so "next" moves on to the next stage.
+        var stages = new SceneObject(engine, "GameParam", root.Transform).AddComponent<GameParam>();
+        stages.IsDontDestroy = true;
         return root;
     }
 }

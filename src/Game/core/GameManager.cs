@@ -25,6 +25,15 @@ public sealed class GameManager : SingletonBehaviour<GameManager>
     /// <summary>Set once the stage objects have been placed.</summary>
     public bool ObjectCreated;
 
+    /// <summary>Coins the player's car drove through in this run (for the run report).</summary>
+    public int m_PickupCount;
+
+    /// <summary>Steps the player's car hit in this run.</summary>
+    public int m_StepHitCount;
+
+    /// <summary>Enemy cars that ran the player's car off its stride in this run.</summary>
+    public int m_CarHitCount;
+
     /// <summary>Puts the three selections back to their launch values (tests and a fresh launch).</summary>
     public static void ResetSelections()
     {

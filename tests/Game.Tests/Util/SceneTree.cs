@@ -1,3 +1,4 @@
+using System.Numerics;
 using Evolane.Engine;
 
 namespace Evolane.Game.Tests.Util;
@@ -17,6 +18,16 @@ internal sealed class SceneTree : IDisposable
         var obj = new SceneObject(Engine, name, parent?.Transform);
         obj.SetActive(active);
         return obj;
+    }
+
+    /// <summary>Creates a UI rectangle of the given size, pivot and local position under <paramref name="parent"/>.</summary>
+    public RectTransform AddRect(string name, Vector2 size, Vector2 pivot, Vector2 position = default, Transform? parent = null)
+    {
+        var rect = RectTransform.CreateObject(Engine, name, parent);
+        rect.Pivot = pivot;
+        rect.SizeDelta = size;
+        rect.Transform.LocalPosition = new Vector3(position, 0f);
+        return rect;
     }
 
     public void Dispose() => Host.Dispose();

@@ -1,6 +1,6 @@
 using Common;
-using Evolane.Game.Tests.Support;
 using Evolane.Engine;
+using Evolane.Game.Tests.Support;
 
 namespace Evolane.Game.Tests.Util;
 

@@ -1,0 +1,128 @@
+using Evolane.Engine;
+using Scenes.MainGame.Objects;
+
+/// <summary>
+/// Picks the lane the autoplay steers for, the way a player reads the road: money ahead pulls, steps
+/// and enemy cars ahead push, near things count more than far ones, and only what can still be
+/// reached sideways in the time left counts at all. A small preference for staying put keeps it from
+/// weaving. Allocation-free: it walks the stage's object list each frame.
+/// </summary>
+public sealed class LanePlanner
+{
+    /// <summary>How many seconds ahead the planner looks.</summary>
+    public float m_LookAheadSeconds = 1.6f;
+
+    /// <summary>Sideways speed the driver can give the car, world units per second.</summary>
+    public float m_LateralSpeed = 7f;
+
+    /// <summary>Seconds before the driver reacts to what it sees.</summary>
+    public float m_ReactionSeconds = 0.12f;
+
+    private const float CoinValue = 1f;
+    private const float StepMinimumPenalty = 3f;
+    private const float EnemyPenalty = 4f;
+    private const float StayBonusPerUnit = 0.15f;
+    private const float SwitchMargin = 0.4f;
+
+    private readonly float[] m_Scores = new float[GameDefine.LaneCount];
+    private int m_TargetLane = -1;
+
+    /// <summary>The lane chosen last, or -1 before the first choice.</summary>
+    public int TargetLane => m_TargetLane;
+
+    /// <summary>Forgets the current choice (a new run).</summary>
+    public void Reset() => m_TargetLane = -1;
+
+    /// <summary>The x the car should head for, given the stage objects ahead of it.</summary>
+    public float ChooseTargetX(Player car, IReadOnlyList<ObjectManager.ObjectData> objects, float stepCost)
+    {
+        var carPos = car.Transform.Position;
+        float carSpeed = MathF.Max(car.RigidBody.Velocity.Z, 1f);
+        float carHalf = HalfWidth(car.SceneObject);
+        float horizon = carSpeed * m_LookAheadSeconds + 2f;
+        Array.Clear(m_Scores);
+        for (int i = 0; i < objects.Count; i++)
+        {
+            var obj = objects[i].Obj;
+            if (!obj.IsAlive() || obj.IsDestroyRequested || !obj.ActiveInHierarchy)
+            {
+                continue;
+            }
+            var pos = obj.Transform.Position;
+            float dz = pos.Z - carPos.Z;
+            if (dz < -0.5f || dz > horizon)
+            {
+                continue;
+            }
+            float value;
+            float closing = carSpeed;
+            if (obj.GetComponent<Money>() is not null)
+            {
+                value = CoinValue;
+            }
+            else if (obj.GetComponent<Step>() is not null)
+            {
+                value = -MathF.Max(stepCost, StepMinimumPenalty);
+            }
+            else if (obj.GetComponent<Enemy>() is { } enemy)
+            {
+                closing = carSpeed - enemy.RigidBody.Velocity.Z;
+                if (closing <= 0.5f && dz > 1.5f)
+                {
+                    continue;
+                }
+                value = -EnemyPenalty;
+            }
+            else
+            {
+                continue;
+            }
+            float time = MathF.Max(dz, 0f) / MathF.Max(closing, 0.5f);
+            float reach = m_LateralSpeed * MathF.Max(time - m_ReactionSeconds, 0f);
+            float weight = 1f / (1f + time);
+            float reachHalf = carHalf + HalfWidth(obj);
+            for (int lane = 0; lane < m_Scores.Length; lane++)
+            {
+                float x = GameDefine.LaneX(lane);
+                if (MathF.Abs(x - pos.X) >= reachHalf)
+                {
+                    continue;
+                }
+                // Money that cannot be reached in time does not pull; danger always pushes.
+                if (value > 0f && MathF.Abs(x - carPos.X) > reach + 0.25f)
+                {
+                    continue;
+                }
+                m_Scores[lane] += value * weight;
+            }
+        }
+        int best = 0;
+        float bestScore = float.NegativeInfinity;
+        for (int lane = 0; lane < m_Scores.Length; lane++)
+        {
+            float score = m_Scores[lane] - StayBonusPerUnit * MathF.Abs(GameDefine.LaneX(lane) - carPos.X);
+            m_Scores[lane] = score;
+            if (score > bestScore)
+            {
+                bestScore = score;
+                best = lane;
+            }
+        }
+        if (m_TargetLane < 0 || bestScore > m_Scores[m_TargetLane] + SwitchMargin)
+        {
+            m_TargetLane = best;
+        }
+        return GameDefine.LaneX(m_TargetLane);
+    }
+
+    /// <summary>Half the world width of the object's first box collider (its own or a child's).</summary>
+    private static float HalfWidth(SceneObject obj)
+    {
+        var box = obj.GetComponentInChildren<BoxCollider>();
+        if (box is null)
+        {
+            return 0.5f;
+        }
+        return MathF.Abs(box.Size.X * box.Transform.LossyScale.X) * 0.5f;
+    }
+}

@@ -1,0 +1,127 @@
+using System.Numerics;
+using Common.FadeManagment;
+using Evolane.Engine;
+
+/// <summary>The canvases of the stage scene, as the flow needs them.</summary>
+public sealed record StageCanvasSet(TitleUi Title, ResultUi Result, PanelPassingUI Popup);
+
+/// <summary>
+/// Builds the stage's canvases, back to front: the level popup over the car, the title (one full-screen
+/// control that starts the run), the result screen with its "next" and "retry" buttons, the screen fade
+/// and the data-table error panel on top of everything.
+/// </summary>
+public static class StageCanvases
+{
+    public const int PopupOrder = 10;
+    public const int TitleOrder = 20;
+    public const int ResultOrder = 30;
+    public const int FadeOrder = 100;
+    public const int ErrorOrder = 200;
+
+    public static StageCanvasSet Build(Engine engine, Camera mainCamera)
+    {
+        var popup = BuildPopup(engine, mainCamera);
+        var title = BuildTitle(engine);
+        var result = BuildResult(engine, mainCamera);
+        BuildFade(engine);
+        BuildErrors(engine);
+        return new StageCanvasSet(title, result, popup);
+    }
+
+    private static PanelPassingUI BuildPopup(Engine engine, Camera mainCamera)
+    {
+        var canvas = UiBuild.Canvas(engine, "PopupCanvas", PopupOrder);
+        var root = UiBuild.Box(engine, "Popup", canvas.Transform, Vector2.Zero, new Vector2(640f, 160f));
+        var picture = UiBuild.Box(engine, "Picture", root.Transform, Vector2.Zero, new Vector2(640f, 160f));
+        var image = UiBuild.Image(picture, Color.White);
+        var popup = root.SceneObject.AddComponent<PanelPassingUI>();
+        popup.m_Image = image;
+        popup.m_RectTransform = root;
+        popup.m_MainCamera = mainCamera;
+        popup.m_Canvas = canvas;
+        popup.m_uiCamera = null;
+        popup.m_OffsetUI = new Vector2(0f, 260f);
+        popup.m_IsUp = true;
+        popup.m_PositionYCurve = AnimationCurve.EaseInOut(0f, 0f, 1f, 140f);
+        popup.m_ScaleCurve = AnimationCurve.Smooth((0f, 0.4f), (0.15f, 1.15f), (0.3f, 1f), (1f, 1f));
+        popup.m_AlphaCurve = AnimationCurve.Smooth((0f, 0f), (0.1f, 1f), (0.75f, 1f), (1f, 0f));
+        popup.m_textImages = new PassingSpriteList { m_Sprites = StagePictures.For(engine).Passing };
+        return popup;
+    }
+
+    private static TitleUi BuildTitle(Engine engine)
+    {
+        var canvas = UiBuild.Canvas(engine, "TitleCanvas", TitleOrder);
+        var root = UiBuild.Stretch(engine, "Title", canvas.Transform);
+        var group = root.SceneObject.AddComponent<CanvasGroup>();
+        var title = root.SceneObject.AddComponent<TitleUi>();
+        title.m_fadeImage = group;
+        title.m_StartFade = true;
+        title.m_fadeTime = 1f;
+        var pictures = StagePictures.For(engine);
+        UiBuild.Image(UiBuild.Stretch(engine, "Shade", root.Transform), new Color(0.05f, 0.08f, 0.2f, 0.35f));
+        UiBuild.Image(UiBuild.Box(engine, "Logo", root.Transform, new Vector2(0f, 420f), new Vector2(900f, 240f)), Color.White, pictures.Title);
+        UiBuild.Text(UiBuild.Box(engine, "Hint", root.Transform, new Vector2(0f, -520f), new Vector2(1000f, 90f)),
+            "TAP TO START", 64, Color.White);
+        // The whole title is one control: a tap anywhere dismisses it.
+        var tap = UiBuild.Stretch(engine, "TapArea", root.Transform);
+        UiBuild.Image(tap, new Color(0f, 0f, 0f, 0f), raycastTarget: true);
+        var button = tap.SceneObject.AddComponent<Button>();
+        button.Colors = ColorBlock.Default;
+        button.OnClick.AddListener(title.SimpleFadeOut);
+        return title;
+    }
+
+    private static ResultUi BuildResult(Engine engine, Camera mainCamera)
+    {
+        var canvas = UiBuild.Canvas(engine, "ResultCanvas", ResultOrder);
+        var root = UiBuild.Stretch(engine, "Result", canvas.Transform);
+        var pictures = StagePictures.For(engine);
+        var back = UiBuild.Image(UiBuild.Stretch(engine, "Dimmer", root.Transform), new Color(0f, 0f, 0f, 0f));
+        var clear = UiBuild.Image(UiBuild.Box(engine, "Clear", root.Transform, new Vector2(0f, 380f), new Vector2(820f, 260f)),
+            Color.White, pictures.Clear);
+        var lose = UiBuild.Image(UiBuild.Box(engine, "Lose", root.Transform, new Vector2(0f, 380f), new Vector2(900f, 220f)),
+            Color.White, pictures.Lose);
+        var result = root.SceneObject.AddComponent<ResultUi>();
+        var next = UiBuild.Button(engine, "NextButton", root.Transform, new Vector2(0f, -560f), new Vector2(520f, 170f),
+            "NEXT", new Color(0.20f, 0.70f, 0.35f), result.OnNextButton);
+        var retry = UiBuild.Button(engine, "RetryButton", root.Transform, new Vector2(0f, -560f), new Vector2(520f, 170f),
+            "RETRY", new Color(0.90f, 0.45f, 0.20f), result.OnRetryButton);
+        result.m_back = back;
+        result.m_clearImage = clear;
+        result.m_loseImage = lose;
+        result.m_nextButton = next.SceneObject;
+        result.m_retryButton = retry.SceneObject;
+        result.m_UIEffectCamera = mainCamera;
+        result.m_ParticleCreatePoints =
+        [
+            UiBuild.Box(engine, "Burst L", root.Transform, new Vector2(-320f, 200f), Vector2.One).Transform,
+            UiBuild.Box(engine, "Burst C", root.Transform, new Vector2(0f, 520f), Vector2.One).Transform,
+            UiBuild.Box(engine, "Burst R", root.Transform, new Vector2(320f, 200f), Vector2.One).Transform,
+        ];
+        return result;
+    }
+
+    private static void BuildFade(Engine engine)
+    {
+        var canvas = UiBuild.Canvas(engine, "FadeCanvas", FadeOrder);
+        var cover = UiBuild.Stretch(engine, "Cover", canvas.Transform);
+        UiBuild.Image(cover, new Color(0.02f, 0.02f, 0.05f), raycastTarget: true);
+        var fade = cover.SceneObject.AddComponent<ScreenFadeUI>();
+        fade.m_CanvasGroup = cover.SceneObject.AddComponent<CanvasGroup>();
+        fade.m_IsBlockTouch = true;
+    }
+
+    private static void BuildErrors(Engine engine)
+    {
+        var canvas = UiBuild.Canvas(engine, "ErrorCanvas", ErrorOrder);
+        var panel = UiBuild.Box(engine, "DataTableErrors", canvas.Transform, Vector2.Zero, new Vector2(1000f, 900f));
+        UiBuild.Image(panel, new Color(0.45f, 0.05f, 0.08f, 0.92f));
+        var text = UiBuild.Text(UiBuild.Box(engine, "Message", panel.Transform, Vector2.Zero, new Vector2(940f, 840f)),
+            "", 40, Color.White, TextAnchor.MiddleCenter);
+        var watch = canvas.SceneObject.AddComponent<DataTableErrorPanel>();
+        watch.m_Panel = panel.SceneObject;
+        watch.m_Text = text;
+        panel.SceneObject.SetActive(false);
+    }
+}

@@ -1,0 +1,271 @@
+using Analytics;
+using Common.DataTables;
+using Common.EffectManagment;
+using Common.FadeManagment;
+using Common.SaveManagment;
+using Evolane.Engine;
+using Scenes.MainGame;
+using Scenes.MainGame.Stages;
+
+/// <summary>
+/// Drives one run of the stage scene through its flow states, from loading the data tables to the
+/// result screen and the reload. Each frame it samples input and runs the handler of its current state;
+/// a handler returns the next state (<see cref="GameState.none"/> to stay), which takes effect on the
+/// next frame, so one frame never runs two handlers.
+/// </summary>
+public sealed class GameMain : Behaviour
+{
+    /// <summary>The flow states, by handler-table slot.</summary>
+    public enum GameState
+    {
+        none = 0,
+        Init = 1,
+        StageLoad = 2,
+        StateLoad = 3,
+        SaveDataLoad = 4,
+        FadeIn = 5,
+        FadeInWait = 6,
+        Title = 7,
+        Game = 8,
+        Success = 9,
+        Failed = 10,
+        Bonus = 11,
+        Reset = 12,
+        Exit = 13,
+        MAX = 14,
+    }
+
+    /// <summary>A flow handler: returns the next state, or <see cref="GameState.none"/> to stay.</summary>
+    public delegate GameState UPDATE_FUNC();
+
+    /// <summary>The scene the flow reloads for every run.</summary>
+    public const string MainSceneName = "MainStage";
+
+    private static GameMain? m_instance;
+
+    internal PanelPassingUI m_panelPassingUI = null!;
+    internal TitleUi m_title = null!;
+    internal Player? m_PlayerCar;
+    internal ResultUi m_result = null!;
+    private GameInput m_gameInput = null!;
+    private GameState m_state;
+    private UPDATE_FUNC?[] m_func = [];
+    private bool m_isGameStart;
+
+    /// <summary>The running flow controller (the one created last).</summary>
+    public static GameMain? Instance => m_instance;
+
+    /// <summary>The level popup over the car.</summary>
+    public PanelPassingUI PanelPassingUI => m_panelPassingUI;
+
+    /// <summary>The player's car; the car writes itself here when it initialises.</summary>
+    public Player? PlayerCar
+    {
+        get => m_PlayerCar;
+        set => m_PlayerCar = value;
+    }
+
+    /// <summary>The current flow state.</summary>
+    public GameState CurrentState => m_state;
+
+    /// <summary>The run has started: cars, road and camera move.</summary>
+    public bool GameStart => m_isGameStart;
+
+    /// <summary>The pointer sampler the player's car steers from.</summary>
+    public GameInput GetGameInput() => m_gameInput;
+
+    /// <summary>Sets the state directly; its handler runs on the next frame tick.</summary>
+    public void ChangeState(GameState state) => m_state = state;
+
+    protected override void Awake()
+    {
+        Application.TargetFrameRate = 60;
+        m_gameInput = new GameInput(Engine);
+        m_instance = this;
+        m_isGameStart = false;
+        m_state = GameState.Init;
+        m_func = new UPDATE_FUNC?[(int)GameState.MAX];
+        m_func[(int)GameState.Init] = Init;
+        m_func[(int)GameState.StageLoad] = StageLoad;
+        m_func[(int)GameState.StateLoad] = StateLoad;
+        m_func[(int)GameState.SaveDataLoad] = SaveDataLoad;
+        m_func[(int)GameState.FadeIn] = FadeIn;
+        m_func[(int)GameState.FadeInWait] = FadeInWait;
+        m_func[(int)GameState.Title] = Title;
+        m_func[(int)GameState.Game] = Game;
+        m_func[(int)GameState.Success] = Success;
+        m_func[(int)GameState.Failed] = Failed;
+        m_func[(int)GameState.Bonus] = Bonus;
+        m_func[(int)GameState.Reset] = Reset;
+        m_func[(int)GameState.Exit] = Exit;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(m_instance, this))
+        {
+            m_instance = null;
+        }
+    }
+
+    protected override void Update()
+    {
+        if (Input.GetKeyDown(Key.S))
+        {
+            // Developer shortcut: start the cars without dismissing the title; the state stays.
+            m_isGameStart = true;
+            m_gameInput.IsActive = true;
+        }
+        m_gameInput.InputUpdate();
+        _Update();
+    }
+
+    /// <summary>One step of the flow: the current state's handler, then the state change it asks for.</summary>
+    public void _Update()
+    {
+        if (m_state == GameState.Game)
+        {
+            m_panelPassingUI.ManagedUpdate();
+        }
+        var handler = (uint)m_state < (uint)m_func.Length ? m_func[(int)m_state] : null;
+        if (handler is null)
+        {
+            return;
+        }
+        var next = handler();
+        if (next != GameState.none && next != m_state)
+        {
+            m_state = next;
+        }
+    }
+
+    private GameState Init()
+    {
+        GameManager.Instance!.GamePlaying = true;
+        m_isGameStart = false;
+        EffectManager.Instance!.Clear();
+        var timeTable = TimeTable.Instance!;
+        if (!timeTable.IsLoaded)
+        {
+            timeTable.Init();
+            timeTable.LoadTable(GameManager.StageTableType);
+        }
+        var stateTable = StateTable.Instance!;
+        if (!stateTable.IsLoaded)
+        {
+            stateTable.Init();
+            stateTable.LoadTable(GameManager.StateTableType);
+        }
+        m_panelPassingUI.Init();
+        m_panelPassingUI.Show();
+        return GameState.StageLoad;
+    }
+
+    private GameState StageLoad()
+    {
+        var timeTable = TimeTable.Instance!;
+        timeTable.ManagedUpdate();
+        if (!timeTable.IsLoaded)
+        {
+            return GameState.none;
+        }
+        var stage = StageManager.Instance!;
+        stage.Init();
+        stage.Create();
+        GameManager.Instance!.ObjectCreated = true;
+        return GameState.StateLoad;
+    }
+
+    private GameState StateLoad()
+    {
+        var stateTable = StateTable.Instance!;
+        stateTable.ManagedUpdate();
+        return stateTable.IsLoaded ? GameState.SaveDataLoad : GameState.none;
+    }
+
+    private GameState SaveDataLoad()
+    {
+        var save = SaveDataManager.Instance!;
+        if (!save.IsLoaded)
+        {
+            save.LoadSaveData();
+        }
+        return save.IsLoading ? GameState.none : GameState.FadeIn;
+    }
+
+    private GameState FadeIn()
+    {
+        var fade = FadeManager.Instance!;
+        fade.StartFade(0f);
+        return fade.IsFading ? GameState.FadeInWait : GameState.none;
+    }
+
+    private GameState FadeInWait() => FadeManager.Instance!.IsFading ? GameState.none : GameState.Title;
+
+    private GameState Title()
+    {
+        if (!m_title.EndedFadeOut())
+        {
+            return GameState.none;
+        }
+        m_gameInput.IsActive = true;
+        m_isGameStart = true;
+        return GameState.Game;
+    }
+
+    private GameState Game()
+    {
+        if (GameManager.Instance!.GamePlaying)
+        {
+            return GameState.none;
+        }
+        m_panelPassingUI.Hide();
+        return GameState.Success;
+    }
+
+    private GameState Success()
+    {
+        m_result.StartClearAct(null);
+        var param = GameParam.Instance!;
+        var manager = SaveDataManager.Instance!;
+        var save = manager.SaveData;
+        save.WriteStageClear(param.CurrentStage, param.StageMax, 0);
+        save.stage_id = param.CurrentStage;
+        var sender = EventSender.Instance;
+        bool ready = sender.IsReady;
+        Log.Info("Analytics.EventSender.Instance.IsReady : " + ready);
+        if (ready && !save.once && save.isFirstClear)
+        {
+            sender.SendLevelClear(0, 0);
+            save.once = true;
+            Log.Info("Clear Log Send");
+        }
+        manager.SaveCurrentProgress();
+        return GameState.Bonus;
+    }
+
+    private GameState Failed()
+    {
+        m_result.StartFailedAct(null);
+        return GameState.Bonus;
+    }
+
+    private GameState Bonus() => GameState.none;
+
+    private GameState Reset()
+    {
+        var fade = FadeManager.Instance!;
+        fade.StartFade(1f);
+        if (fade.IsFading)
+        {
+            return GameState.none;
+        }
+        m_result._Reset();
+        m_title._Reset();
+        m_gameInput.IsActive = false;
+        Scenes.LoadScene(MainSceneName);
+        return GameState.Init;
+    }
+
+    private GameState Exit() => GameState.none;
+}

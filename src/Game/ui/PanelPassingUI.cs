@@ -1,0 +1,185 @@
+using System.Numerics;
+using Common.StateManagment;
+using Evolane.Engine;
+
+/// <summary>
+/// The level popup over the player's car: when the car changes type a picture pops up (one of two
+/// level-up or two level-down pictures) and animates for 1.5 s by its curves; a level up also bursts
+/// particles half-way. The flow ticks it (<see cref="ManagedUpdate"/>) only while a run is played, so it
+/// pauses otherwise; every tick it follows the car on the screen.
+/// </summary>
+public sealed class PanelPassingUI : Behaviour
+{
+    /// <summary>The popup's animation states.</summary>
+    public enum State
+    {
+        None = 0,
+        FadeIn = 1,
+        Idle = 2,
+        FadeOut = 3,
+    }
+
+    private const float FadeInTime = 1.5f;
+
+    internal Image m_Image = null!;
+    internal AnimationCurve m_PositionYCurve = AnimationCurve.Constant(0f, 1f, 0f);
+    internal AnimationCurve m_AlphaCurve = AnimationCurve.Constant(0f, 1f, 1f);
+    internal AnimationCurve m_ScaleCurve = AnimationCurve.Constant(0f, 1f, 1f);
+    internal PassingSpriteList m_textImages = new();
+    internal ParticleSystem[] m_particle = [];
+    internal RectTransform m_RectTransform = null!;
+    internal Camera m_MainCamera = null!;
+    internal Canvas m_Canvas = null!;
+    internal Camera? m_uiCamera;
+    internal Vector2 m_OffsetUI;
+    private StateManager<int>? m_StateManager;
+    private Vector3 m_IdlePos;
+    private float m_ElpasedTime;
+    internal bool m_IsUp;
+    private int m_imageNum;
+    private bool m_isEffect;
+
+    /// <summary>The state of the animation (None before <see cref="Init"/>).</summary>
+    public State CurrentState => m_StateManager is null ? State.None : (State)m_StateManager.CurrState;
+
+    /// <summary>The picture shown last.</summary>
+    public int ImageNumber => m_imageNum;
+
+    /// <summary>Builds the animation machine, remembers the resting place and hides the picture.</summary>
+    public void Init()
+    {
+        var funcs = new Dictionary<int, Func<int>>
+        {
+            [(int)State.FadeIn] = FadeInState,
+            [(int)State.Idle] = IdleState,
+            [(int)State.FadeOut] = FadeOutState,
+        };
+        m_StateManager = new StateManager<int>(funcs);
+        m_StateManager.SetImmediateExecution(true);
+        m_IdlePos = Transform.LocalPosition;
+        SetAlpha(0f);
+    }
+
+    /// <summary>Rests the animation and shows the popup's object.</summary>
+    public void Show()
+    {
+        SetState(State.None);
+        SceneObject.SetActive(true);
+    }
+
+    /// <summary>Rests the animation and hides the popup's object.</summary>
+    public void Hide()
+    {
+        SetState(State.None);
+        SceneObject.SetActive(false);
+    }
+
+    /// <summary>Starts a showing: a level-up picture with particles, or a level-down picture.</summary>
+    public void StartDisp(GameDefine.ForceType forceType)
+    {
+        if (forceType == GameDefine.ForceType.Minus)
+        {
+            m_imageNum = Random.Range(2, 4);
+            m_isEffect = false;
+        }
+        else if (forceType == GameDefine.ForceType.Plus)
+        {
+            m_imageNum = Random.Range(0, 2);
+            m_isEffect = true;
+        }
+        m_Image.Sprite = m_textImages[m_imageNum];
+        Transform.LocalPosition = m_IdlePos;
+        m_Image.Transform.LocalScale = Vector3.One;
+        SetAlpha(1f);
+        // Through the resting state, so a showing that starts during another restarts from the beginning.
+        SetState(State.None);
+        SetState(State.FadeIn);
+    }
+
+    /// <summary>One tick: the animation, then the popup's place over the car.</summary>
+    public void ManagedUpdate()
+    {
+        m_StateManager?.Update();
+        var car = GameMain.Instance?.PlayerCar;
+        if (!car.IsAlive())
+        {
+            return;
+        }
+        var screen = m_MainCamera.WorldToScreenPoint(car!.Transform.Position);
+        if (RectTransformUtility.ScreenPointToLocalPointInRectangle(m_Canvas.RectTransform, new Vector2(screen.X, screen.Y), m_uiCamera, out var local))
+        {
+            m_RectTransform.Transform.LocalPosition = new Vector3(local.X + m_OffsetUI.X, local.Y + m_OffsetUI.Y, 0f);
+        }
+    }
+
+    private void SetState(State state)
+    {
+        if (m_StateManager is not null)
+        {
+            m_StateManager.CurrState = (int)state;
+        }
+    }
+
+    private int FadeInState()
+    {
+        if (m_StateManager!.IsChangedState)
+        {
+            m_ElpasedTime = 0f;
+        }
+        else
+        {
+            m_ElpasedTime += Time.DeltaTime;
+        }
+        float t = MathX.Clamp01(m_ElpasedTime / FadeInTime);
+        var p = m_Image.Transform.LocalPosition;
+        float dy = m_PositionYCurve.Evaluate(t);
+        m_Image.Transform.LocalPosition = new Vector3(p.X, m_IsUp ? m_IdlePos.Y + dy : m_IdlePos.Y - dy, p.Z);
+        float s = m_ScaleCurve.Evaluate(t);
+        m_Image.Transform.LocalScale = new Vector3(s, s, s);
+        SetAlpha(m_AlphaCurve.Evaluate(t));
+        if (t >= 0.5f && t <= 0.51f && m_isEffect)
+        {
+            foreach (var particle in m_particle)
+            {
+                particle.Play();
+            }
+        }
+        return t >= 1f ? (int)State.None : (int)State.FadeIn;
+    }
+
+    private int IdleState()
+    {
+        if (m_StateManager!.IsChangedState)
+        {
+            m_ElpasedTime = 0f;
+        }
+        else
+        {
+            m_ElpasedTime += Time.DeltaTime;
+        }
+        return m_ElpasedTime >= 1f ? (int)State.FadeOut : (int)State.Idle;
+    }
+
+    private int FadeOutState()
+    {
+        if (m_StateManager!.IsChangedState)
+        {
+            m_ElpasedTime = 0f;
+        }
+        else
+        {
+            m_ElpasedTime += Time.DeltaTime;
+        }
+        float u = MathX.Clamp01(m_ElpasedTime * 4f);
+        SetAlpha(1f - u);
+        var p = m_Image.Transform.LocalPosition;
+        m_Image.Transform.LocalPosition = new Vector3(p.X, MathX.LerpUnclamped(m_IdlePos.Y, m_IdlePos.Y + 0.5f, u), p.Z);
+        return u >= 1f ? (int)State.None : (int)State.FadeOut;
+    }
+
+    private void SetAlpha(float a)
+    {
+        var c = m_Image.Color;
+        m_Image.Color = new Color(c.R, c.G, c.B, a);
+    }
+}

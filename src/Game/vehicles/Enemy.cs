@@ -1,0 +1,151 @@
+using System.Numerics;
+using Evolane.Engine;
+using Scenes.MainGame.Players;
+
+/// <summary>
+/// An enemy car: the traffic of the road. It stays in its lane and drives at the speed of its car type
+/// once the run has started; a hit throws it back and slides it towards the middle of the road for a
+/// second. It removes itself once the flow has reached the bonus state after the goal.
+/// </summary>
+public sealed class Enemy : CarBase
+{
+    /// <summary>The car's states, by handler-table slot.</summary>
+    public enum State
+    {
+        none = 0,
+        Init = 1,
+        Wait = 2,
+        Run = 3,
+        Move = 4,
+        Goal = 5,
+        Stop = 6,
+        MAX = 7,
+    }
+
+    /// <summary>A state handler: returns the next state, or <see cref="State.none"/> to stay.</summary>
+    public delegate State UPDATE_FUNC();
+
+    /// <summary>The tag of every enemy car.</summary>
+    public const string EnemyTag = "Enemy";
+
+    private const float HitTime = 1f;
+    private const float HitSlideSpeed = 3f;
+
+    internal EnemyParam m_EnemyParam = new();
+    internal CarType m_CarType = CarType.FirstCar;
+    internal float m_stageWidth = 10f;
+    private State m_state;
+    private State m_beforeState;
+    private UPDATE_FUNC?[] m_func = [];
+    internal List<Transform> m_CarModelList = new();
+
+    /// <summary>Forward target speed, read from the parameter asset at initialisation.</summary>
+    public float m_MoveVelocityZ;
+
+    public float StageWidth => m_stageWidth;
+
+    public float xMax => m_stageWidth * 0.5f;
+
+    public float xMin => m_stageWidth * -0.5f;
+
+    public State CurrentState => m_state;
+
+    /// <summary>The state whose handler ran on the last frame tick.</summary>
+    public State BeforeState => m_beforeState;
+
+    /// <summary>The car type shown and used for the speed lookup.</summary>
+    public CarType CurrentCarType => m_CarType;
+
+    /// <summary>Sets the state directly.</summary>
+    public void ChangeState(State state) => m_state = state;
+
+    protected override void Awake()
+    {
+        m_func = new UPDATE_FUNC?[(int)State.MAX];
+        m_func[(int)State.Init] = InitState;
+        m_func[(int)State.Wait] = WaitState;
+        m_func[(int)State.Run] = RunState;
+        m_state = State.Init;
+    }
+
+    protected override void Update()
+    {
+        var handler = m_func[(int)m_state];
+        var next = handler is null ? State.none : handler();
+        m_beforeState = m_state;
+        if (next != State.none && next != m_state)
+        {
+            m_state = next;
+        }
+    }
+
+    /// <summary>Shows the model of <paramref name="carType"/> and makes it the current type.</summary>
+    public void ChangeCarType(CarType carType)
+    {
+        m_CarModelList[(int)m_CarType].SceneObject.SetActive(false);
+        m_CarModelList[(int)carType].SceneObject.SetActive(true);
+        m_CarType = carType;
+    }
+
+    /// <summary>
+    /// The enemy's hit: thrown back at the knock-back speed, then sliding towards the centre line at
+    /// 3 units per second for one second, back at its own speed for the second half. The hit flag is
+    /// cleared at once, so the car keeps driving and a second hit starts a second routine.
+    /// </summary>
+    public override IEnumerator<Wait?> HitOtherCarCoroutine()
+    {
+        if (m_IsHittedOtherCar)
+        {
+            yield break;
+        }
+        Log.Info("Enemy HitOtherCarCoroutine Called");
+        m_IsHittedOtherCar = true;
+        var v = m_RigidBody.Velocity;
+        var remembered = new Vector2(v.X, v.Y);
+        m_RigidBody.Velocity = new Vector3(v.X, v.Y, m_EnemyParam.m_HitMinusVelocity);
+        Log.Info("1");
+        m_IsHittedOtherCar = false;
+        float timer = HitTime;
+        float moveToRight = Transform.Position.X < 0f ? 1f : -1f;
+        while (timer > 0f)
+        {
+            if (timer < 0.5f)
+            {
+                m_RigidBody.Velocity = new Vector3(remembered.X, remembered.Y, m_EnemyParam.m_frontVelocity[(int)m_CarType]);
+            }
+            var p = Transform.Position;
+            Transform.Position = new Vector3(p.X + moveToRight * HitSlideSpeed * Time.DeltaTime, p.Y, p.Z);
+            timer -= Time.DeltaTime;
+            yield return Wait.Frame;
+        }
+        Log.Info("Enemy HitOtherCarCoroutine End");
+        m_IsHittedOtherCar = false;
+    }
+
+    private State InitState()
+    {
+        HitMinusVelocity = m_EnemyParam.m_HitMinusVelocity;
+        m_MoveVelocityZ = m_EnemyParam.m_frontVelocity[(int)m_CarType];
+        return State.Wait;
+    }
+
+    private State WaitState() => GameMain.Instance!.GameStart ? State.Run : State.none;
+
+    private State RunState()
+    {
+        if (GameMain.Instance!.CurrentState == GameMain.GameState.Bonus)
+        {
+            Destroy(SceneObject);
+        }
+        Move();
+        return State.none;
+    }
+
+    private void Move()
+    {
+        if (!m_IsHittedOtherCar)
+        {
+            MoveFront(m_MoveVelocityZ);
+        }
+    }
+}

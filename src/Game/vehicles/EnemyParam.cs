@@ -1,0 +1,15 @@
+namespace Scenes.MainGame.Players;
+
+/// <summary>Tuning of the enemy cars: forward speed by car type and the knock-back speed of a hit.</summary>
+public sealed class EnemyParam
+{
+    /// <summary>前に進む速さ: forward target speed by car type, FirstCar to FifthCar.</summary>
+    public float[] m_frontVelocity = new float[5];
+
+    /// <summary>他の車に当たった際に後ろに下がる速度: forward speed given to a car that is hit (negative: backwards).</summary>
+    public float m_HitMinusVelocity = -10f;
+
+    public float[] FrontVelocity => m_frontVelocity;
+
+    public float HitMinusVelocity => m_HitMinusVelocity;
+}

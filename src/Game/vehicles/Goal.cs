@@ -1,0 +1,14 @@
+using Evolane.Engine;
+
+/// <summary>The finish line: the first time the player's car enters it, the run ends.</summary>
+public sealed class Goal : Behaviour
+{
+    protected override void OnTriggerEnter(Collider collider)
+    {
+        var manager = GameManager.Instance!;
+        if (collider.SceneObject.CompareTag(Player.PlayerTag) && manager.GamePlaying)
+        {
+            manager.GamePlaying = false;
+        }
+    }
+}

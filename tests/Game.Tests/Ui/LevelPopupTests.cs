@@ -1,0 +1,69 @@
+using Evolane.Game.Tests.Support;
+using static Evolane.Game.Tests.Support.TableJson;
+
+namespace Evolane.Game.Tests.Ui;
+
+/// <summary>The level popup over the car, on the stage.</summary>
+[Collection(GameCollection.Name)]
+public sealed class LevelPopupTests : IDisposable
+{
+    private readonly StageWorld _stage = new();
+
+    public void Dispose() => _stage.Dispose();
+
+    [Theory]
+    [InlineData(GameDefine.ForceType.Plus, new[] { 0, 1 })]
+    [InlineData(GameDefine.ForceType.Minus, new[] { 2, 3 })]
+    public void A_showing_picks_a_picture_of_its_direction_and_lasts_a_second_and_a_half(GameDefine.ForceType force, int[] pictures)
+    {
+        _stage.UseLayout((PlayerId, 9, 0f), (GoalId, 9, 600f));
+        _stage.BootToGame();
+        var popup = _stage.Main.PanelPassingUI;
+        var seen = new SortedSet<int>();
+        for (int i = 0; i < 40; i++)
+        {
+            popup.StartDisp(force);
+            seen.Add(popup.ImageNumber);
+            Assert.Same(StagePictures.For(_stage.Engine).Passing[popup.ImageNumber], popup.m_Image.Sprite);
+        }
+        Assert.Equal(pictures, seen);
+
+        _stage.Step(30);
+        popup.StartDisp(force);
+        Assert.Equal(PanelPassingUI.State.FadeIn, popup.CurrentState);
+        // The first tick starts the clock at 0, so 1.5 s have passed on the 91st tick.
+        _stage.Step(89);
+        Assert.Equal(PanelPassingUI.State.FadeIn, popup.CurrentState);
+        int more = 0;
+        while (popup.CurrentState == PanelPassingUI.State.FadeIn)
+        {
+            _stage.Step();
+            more++;
+        }
+        Assert.InRange(89 + more, 91, 92);
+    }
+
+    [Fact]
+    public void The_popup_follows_the_car_across_the_screen_and_pauses_outside_the_run()
+    {
+        _stage.UseLayout((PlayerId, 9, 0f), (GoalId, 9, 600f));
+        _stage.BootToGame();
+        var popup = _stage.Main.PanelPassingUI;
+        popup.StartDisp(GameDefine.ForceType.Plus);
+        _stage.Step();
+        float x0 = popup.m_RectTransform.Transform.LocalPosition.X;
+        _stage.Host.PointerDown(270, 300);
+        _stage.Step();
+        _stage.Host.PointerMove(400, 300);
+        _stage.Step(2);
+        Assert.True(popup.m_RectTransform.Transform.LocalPosition.X > x0 + 20f);
+
+        _stage.Main.ChangeState(GameMain.GameState.Bonus);
+        _stage.Step();
+        var state = popup.CurrentState;
+        var pos = popup.m_Image.Transform.LocalPosition;
+        _stage.Step(30);
+        Assert.Equal(state, popup.CurrentState);
+        Assert.Equal(pos, popup.m_Image.Transform.LocalPosition);
+    }
+}
