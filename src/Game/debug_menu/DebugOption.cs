@@ -10,9 +10,6 @@ namespace Debugs;
 /// </summary>
 public sealed class DebugOption : Behaviour
 {
-    /// <summary>The scene every selector reloads.</summary>
-    public const string MainSceneName = "MainStage";
-
     private LayoutElement? m_HideDebugMenuSpace;
     private DebugToggle? m_HideDebugMenuToggle;
     private SceneObject? m_Content;
@@ -127,7 +124,7 @@ public sealed class DebugOption : Behaviour
     {
         ToggleMenu();
         ResetThroughFlow();
-        Scenes.LoadScene(MainSceneName);
+        Scenes.LoadScene(GameMain.MainSceneName);
     }
 
     /// <summary>Opens or closes the menu: the gap shows while closed, the toggle and the column while open.</summary>
@@ -140,5 +137,14 @@ public sealed class DebugOption : Behaviour
     }
 
     /// <summary>Sends a running flow to its reset state (fade out, then reload); false when no flow runs.</summary>
-    private static bool ResetThroughFlow() => false;
+    private static bool ResetThroughFlow()
+    {
+        var main = GameMain.Instance;
+        if (!main.IsAlive())
+        {
+            return false;
+        }
+        main.ChangeState(GameMain.GameState.Reset);
+        return true;
+    }
 }

@@ -1,6 +1,6 @@
 using Common.DataTables;
-using Evolane.Engine;
 using Debugs;
+using Evolane.Engine;
 using Evolane.Game.Tests.Support;
 
 namespace Evolane.Game.Tests.DebugMenu;
@@ -86,7 +86,7 @@ public sealed class DebugOptionTests
         w.Click(w.GoButton(selector));
 
         Assert.Equal(2, w.Engine.Scenes.LoadCount);
-        Assert.Equal(DebugOption.MainSceneName, w.Engine.Scenes.ActiveSceneName);
+        Assert.Equal(GameMain.MainSceneName, w.Engine.Scenes.ActiveSceneName);
         Assert.Equal((stage, stageTable, stateTable, carType),
             (GameParam.Instance!.CurrentStage, GameManager.StageTableType, GameManager.StateTableType, GameManager.PlayerCarType));
         // The reloaded menu starts closed and shows the live selections.

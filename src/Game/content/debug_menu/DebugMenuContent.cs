@@ -35,10 +35,7 @@ public static class DebugMenuContent
 
     private static DebugMenu BuildTree(Engine engine)
     {
-        var root = new SceneObject(engine, ObjectName);
-        var canvas = root.AddComponent<Canvas>();
-        canvas.SortingOrder = DebugMenuStyle.SortingOrder;
-        root.AddComponent<CanvasScaler>();
+        var root = UiBuild.Canvas(engine, ObjectName, DebugMenuStyle.SortingOrder).SceneObject;
 
         var background = Stretch(Rect(engine, "Background", root.Transform));
         Fill(background, DebugMenuStyle.Dim);

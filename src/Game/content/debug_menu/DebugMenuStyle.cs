@@ -7,7 +7,7 @@ using Evolane.Engine;
 /// </summary>
 internal static class DebugMenuStyle
 {
-    /// <summary>Drawn above every game canvas, the screen fade included.</summary>
+    /// <summary>Drawn above every canvas of the stage, the screen fade and the table errors included.</summary>
     public const int SortingOrder = 500;
 
     /// <summary>Distance of the menu from the screen's top-left corner.</summary>

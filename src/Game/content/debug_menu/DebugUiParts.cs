@@ -8,6 +8,7 @@ internal static class DebugUiParts
     public static RectTransform Rect(Engine engine, string name, Transform? parent, float width = 100f, float height = 100f)
     {
         var rt = RectTransform.CreateObject(engine, name, parent);
+        rt.SceneObject.Layer = (int)GameDefine.LayerType.UI;
         rt.SizeDelta = new Vector2(width, height);
         return rt;
     }
@@ -21,25 +22,16 @@ internal static class DebugUiParts
     }
 
     /// <summary>A plain rectangle of <paramref name="color"/> on the object.</summary>
-    public static Image Fill(RectTransform rt, Color color, bool raycastTarget = true)
-    {
-        var image = rt.SceneObject.AddComponent<Image>();
-        image.Color = color;
-        image.RaycastTarget = raycastTarget;
-        return image;
-    }
+    public static Image Fill(RectTransform rt, Color color, bool raycastTarget = true) =>
+        UiBuild.Image(rt, color, raycastTarget: raycastTarget);
 
     /// <summary>A text that lets the pointer through to the widget below it.</summary>
     public static Text Label(RectTransform rt, int fontSize, TextAnchor alignment, Color color, string content = "")
     {
-        var text = rt.SceneObject.AddComponent<Text>();
-        text.FontSize = fontSize;
-        text.Alignment = alignment;
-        text.Color = color;
+        // One line that never wraps, so a layout group can size the control to its label.
+        var text = UiBuild.Text(rt, content, fontSize, color, alignment);
         text.HorizontalOverflow = HorizontalWrapMode.Overflow;
         text.VerticalOverflow = VerticalWrapMode.Overflow;
-        text.RaycastTarget = false;
-        text.Content = content;
         return text;
     }
 
