@@ -18,6 +18,8 @@ public sealed record LaunchOptions
     public bool NoDebugMenu { get; init; }
     public string? Scene { get; init; }
     public int? Seed { get; init; }
+    public int? WindowWidth { get; init; }
+    public int? WindowHeight { get; init; }
     public bool Help { get; init; }
 
     public const string Usage = """
@@ -38,6 +40,7 @@ public sealed record LaunchOptions
           --no-debug-menu            leave the developer menu out
           --scene NAME               open another scene (RunnerTest)
           --seed N                   seed of the random source
+          --window WxH               window size in pixels (default 540x960)
           --help                     show this text
         """;
 
@@ -101,6 +104,15 @@ public sealed record LaunchOptions
                     var scene = Next();
                     if (string.IsNullOrWhiteSpace(scene)) { error = "--scene takes a scene name"; return null; }
                     o = o with { Scene = scene };
+                    break;
+                case "--window":
+                    var size = (Next() ?? string.Empty).Split('x');
+                    if (size.Length != 2 || !TryInt(size[0], 90, 8192, out var ww) || !TryInt(size[1], 160, 8192, out var wh))
+                    {
+                        error = "--window takes a size like 540x960";
+                        return null;
+                    }
+                    o = o with { WindowWidth = ww, WindowHeight = wh };
                     break;
                 case "--screenshot-at":
                     var list = Next();

@@ -1,5 +1,7 @@
 using Evolane.Engine;
 using Evolane.Engine.Raylib;
+using Evolane.Engine.Raylib.Particles;
+using Evolane.Engine.Raylib.Ui;
 using EvolaneApp.Demo;
 
 namespace EvolaneApp;
@@ -27,7 +29,12 @@ internal static class WindowRunner
         WindowHost host;
         try
         {
-            host = new WindowHost(engine);
+            var size = new WindowHostOptions();
+            host = new WindowHost(engine, size with
+            {
+                Width = options.WindowWidth ?? size.Width,
+                Height = options.WindowHeight ?? size.Height,
+            });
         }
         catch (Exception e) when (e is InvalidOperationException or FileNotFoundException or DllNotFoundException)
         {
@@ -36,6 +43,8 @@ internal static class WindowRunner
         }
         try
         {
+            UiPass.Install(host);
+            ParticlePass.Install(host);
             var labels = new DemoLabelPass();
             host.AddPass(labels);
             GameLaunch.Install(engine, options);

@@ -192,7 +192,12 @@ internal sealed class Lifecycle
         Propagate(obj, above);
     }
 
-    public void OnParentChanged(SceneObject obj) => RefreshActive(obj);
+    public void OnParentChanged(SceneObject obj)
+    {
+        // Rectangles keep their sizes until the geometry of the user interface changes.
+        _engine.Ui.TouchGeometry();
+        RefreshActive(obj);
+    }
 
     private void Propagate(SceneObject obj, bool parentActive)
     {

@@ -17,8 +17,11 @@ public struct Particle
     public Color StartColor;
     public Color Color;
 
-    /// <summary>A fixed angle in degrees, picked at birth, for turning a billboard or mesh.</summary>
+    /// <summary>The angle in degrees a billboard (about the view axis) or a mesh (about the world's up axis) is turned by.</summary>
     public float Rotation;
+
+    /// <summary>Degrees per second added to <see cref="Rotation"/>.</summary>
+    public float AngularVelocity;
 
     /// <summary>How far through its life the particle is, 0..1.</summary>
     public readonly float NormalizedAge => Lifetime > 0f ? Math.Clamp(Age / Lifetime, 0f, 1f) : 1f;

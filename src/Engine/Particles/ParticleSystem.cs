@@ -93,7 +93,18 @@ public sealed class ParticleSystem : Behaviour
     /// <summary>Multiplier of the start colour over a particle's life (0..1); none keeps the colour.</summary>
     public ColorGradient? ColorOverLifetime { get; set; }
 
+    /// <summary>Spin in degrees per second, picked for each particle at birth.</summary>
+    public FloatRange StartAngularVelocity { get; set; } = 0f;
+
     public ParticleRenderMode RenderMode { get; set; } = ParticleRenderMode.Billboard;
+
+    /// <summary>The picture on each billboard; none draws a soft round dot.</summary>
+    public Texture? Texture { get; set; }
+
+    /// <summary>The mesh drawn for each particle in <see cref="ParticleRenderMode.Mesh"/> mode.</summary>
+    public Mesh? Mesh { get; set; }
+
+    public ParticleBlendMode BlendMode { get; set; } = ParticleBlendMode.Alpha;
 
     /// <summary>Seed of the system's own random source; 0 takes a fresh one from the world.</summary>
     public uint RandomSeed { get; set; }
@@ -295,6 +306,7 @@ public sealed class ParticleSystem : Behaviour
             }
             p.Velocity = (p.Velocity + gravity * dt) * keep;
             p.Position += p.Velocity * dt;
+            p.Rotation += p.AngularVelocity * dt;
             float life = p.Age / p.Lifetime;
             p.Size = sizeCurve is null ? p.StartSize : p.StartSize * sizeCurve.Evaluate(life);
             p.Color = gradient is null ? p.StartColor : p.StartColor * gradient.Evaluate(life);
@@ -360,6 +372,7 @@ public sealed class ParticleSystem : Behaviour
         p.StartColor = StartColor.Pick(ref _random);
         p.Color = ColorOverLifetime is null ? p.StartColor : p.StartColor * ColorOverLifetime.Evaluate(0f);
         p.Rotation = StartRotation.Pick(ref _random);
+        p.AngularVelocity = StartAngularVelocity.Pick(ref _random);
         var velocity = direction * StartSpeed.Pick(ref _random);
         if (SimulationSpace == ParticleSimulationSpace.World && SceneObjectOrNull is not null)
         {

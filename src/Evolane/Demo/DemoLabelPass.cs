@@ -29,14 +29,17 @@ internal sealed class DemoLabelPass : IRenderPass
             {
                 continue;
             }
-            var at = new Vector2(label.TopLeft.X, context.ToDrawY(label.TopLeft.Y));
+            // Labels are placed for the default 540 x 960 view and scale with the view's height.
+            float scale = context.Height / 960f;
+            float size = label.Size * scale;
+            var at = new Vector2(label.TopLeft.X * scale, context.ToDrawY(label.TopLeft.Y * scale));
             if (label.Centered)
             {
-                at.X -= context.Text.Measure(null, label.Text, label.Size).X * 0.5f;
+                at.X -= context.Text.Measure(null, label.Text, size).X * 0.5f;
             }
             // A soft shadow keeps light text readable over the sky.
-            context.Text.Draw(null, label.Text, at + new Vector2(2, 2), label.Size, new Color(0, 0, 0, 0.45f));
-            context.Text.Draw(null, label.Text, at, label.Size, label.Color);
+            context.Text.Draw(null, label.Text, at + new Vector2(2, 2) * scale, size, new Color(0, 0, 0, 0.45f));
+            context.Text.Draw(null, label.Text, at, size, label.Color);
         }
     }
 }

@@ -6,7 +6,8 @@ namespace EvolaneApp.Demo;
 /// <summary>
 /// A small scene built from engine objects that shows the window host at work until the game's own
 /// scenes exist: a textured road with lane marks, a city of boxes on both sides, coins and steps on the
-/// road, a red marker box on the right (+x) and a blue one on the left, a lit spinning car, and text.
+/// road, a red marker box on the right (+x) and a blue one on the left, a lit spinning car that bobs and
+/// sparkles, text, and a panel of user-interface widgets.
 /// </summary>
 internal static class WindowDemo
 {
@@ -50,6 +51,7 @@ internal static class WindowDemo
         BuildPickups(engine);
         BuildMarkers(engine);
         BuildCar(engine);
+        DemoCanvas.Build(engine);
         if (labels is not null)
         {
             AddLabel(engine, labels, "EVOLANE", new Vector2(270, 930), 64f, Color.White, true);
@@ -153,6 +155,7 @@ internal static class WindowDemo
         var ball = engine.Render.CreatePrimitive(PrimitiveType.Sphere, "Antenna", car.Transform, new Material("Antenna") { Color = new Color(1f, 0.5f, 0.1f) });
         ball.Transform.LocalPosition = new Vector3(0.5f, 1.6f, -0.6f);
         ball.Transform.LocalScale = new Vector3(0.25f, 0.25f, 0.25f);
+        DemoEffects.Attach(car, body, ball);
     }
 
     private static void AddLabel(Engine engine, DemoLabelPass labels, string text, Vector2 topLeft, float size, Color color, bool centered)

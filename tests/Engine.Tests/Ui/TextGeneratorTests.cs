@@ -7,14 +7,14 @@ public class TextGeneratorTests
 {
     private static TextGenerationSettings Settings(float width, float height = float.PositiveInfinity,
         TextAnchor alignment = TextAnchor.UpperLeft, HorizontalWrapMode wrap = HorizontalWrapMode.Wrap) => new()
-    {
-        Font = new Font("Test"),
-        FontSize = 10f,
-        Extents = new Vector2(width, height),
-        Metrics = FixedTextMetrics.Instance,
-        Alignment = alignment,
-        HorizontalOverflow = wrap,
-    };
+        {
+            Font = new Font("Test"),
+            FontSize = 10f,
+            Extents = new Vector2(width, height),
+            Metrics = FixedTextMetrics.Instance,
+            Alignment = alignment,
+            HorizontalOverflow = wrap,
+        };
 
     private static TextGenerator Lay(string text, in TextGenerationSettings settings)
     {

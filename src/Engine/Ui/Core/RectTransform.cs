@@ -26,6 +26,13 @@ public sealed class RectTransform : Component
     private Vector2 _anchorRef;
     private bool _refKnown;
 
+    // Layout reads sizes many times a frame; they are kept until any rectangle of the world changes
+    // (see UiSystem.GeometryEpoch) or this object's parent changes.
+    private int _epoch = -1;
+    private Transform? _cachedParent;
+    private RectTransform? _cachedParentRect;
+    private Vector2 _cachedSize;
+
     /// <summary>The lower-left anchor, as fractions of the parent's rectangle.</summary>
     public Vector2 AnchorMin
     {
@@ -72,7 +79,14 @@ public sealed class RectTransform : Component
     public Vector2 SizeDelta
     {
         get => _sizeDelta;
-        set => _sizeDelta = value;
+        set
+        {
+            if (_sizeDelta != value)
+            {
+                _sizeDelta = value;
+                Touch();
+            }
+        }
     }
 
     /// <summary>The rectangle's size: the parent's size between the anchors plus <see cref="SizeDelta"/>.</summary>
@@ -80,8 +94,17 @@ public sealed class RectTransform : Component
     {
         get
         {
-            var parent = ParentSize();
-            return parent * (_anchorMax - _anchorMin) + _sizeDelta;
+            var parent = ParentRect;
+            int epoch = Epoch;
+            if (epoch == _epoch && ReferenceEquals(parent, _cachedParentRect) && parent is not null)
+            {
+                return _cachedSize;
+            }
+            var size = (parent?.Size ?? Vector2.Zero) * (_anchorMax - _anchorMin) + _sizeDelta;
+            _cachedSize = size;
+            _cachedParentRect = parent;
+            _epoch = epoch;
+            return size;
         }
     }
 
@@ -102,7 +125,7 @@ public sealed class RectTransform : Component
         set
         {
             var offset = value - OffsetMin;
-            _sizeDelta -= offset;
+            SizeDelta = _sizeDelta - offset;
             AnchoredPosition += offset * (Vector2.One - _pivot);
         }
     }
@@ -114,7 +137,7 @@ public sealed class RectTransform : Component
         set
         {
             var offset = value - OffsetMax;
-            _sizeDelta += offset;
+            SizeDelta = _sizeDelta + offset;
             AnchoredPosition += offset * _pivot;
         }
     }
@@ -130,27 +153,50 @@ public sealed class RectTransform : Component
     }
 
     /// <summary>The rectangle of the parent object, or null at the top of a user-interface tree.</summary>
-    public RectTransform? ParentRect => Transform.Parent?.SceneObject.GetComponent<RectTransform>();
+    public RectTransform? ParentRect
+    {
+        get
+        {
+            var parent = Transform.Parent;
+            if (parent is not null && ReferenceEquals(parent, _cachedParent) && _cachedParentRect is { IsDestroyed: false } cached &&
+                _epoch == Epoch)
+            {
+                return cached;
+            }
+            _cachedParent = parent;
+            var found = parent?.SceneObject.GetComponent<RectTransform>();
+            if (!ReferenceEquals(found, _cachedParentRect))
+            {
+                _cachedParentRect = found;
+                _epoch = -1;
+            }
+            return found;
+        }
+    }
+
+    /// <summary>The world's rectangle generation; unattached rectangles never cache.</summary>
+    private int Epoch => SceneObjectOrNull is { } obj ? obj.Engine.Ui.GeometryEpoch : -2;
+
+    private void Touch() => SceneObjectOrNull?.Engine.Ui.TouchGeometry();
+
+    protected internal override void OnAttachedToWorld() => Touch();
+
+    protected internal override void OnDetachedFromWorld() => Touch();
 
     /// <summary>Sets the size along one axis, keeping the anchors (the size delta absorbs the change).</summary>
     public void SetSizeWithCurrentAnchors(int axis, float size)
     {
         var parent = ParentSize();
-        if (axis == 0)
-        {
-            _sizeDelta.X = size - parent.X * (_anchorMax.X - _anchorMin.X);
-        }
-        else
-        {
-            _sizeDelta.Y = size - parent.Y * (_anchorMax.Y - _anchorMin.Y);
-        }
+        SizeDelta = axis == 0
+            ? new Vector2(size - parent.X * (_anchorMax.X - _anchorMin.X), _sizeDelta.Y)
+            : new Vector2(_sizeDelta.X, size - parent.Y * (_anchorMax.Y - _anchorMin.Y));
     }
 
     /// <summary>Stretches the rectangle over the whole parent: anchors 0..1, no size delta, centred.</summary>
     public void StretchToParent()
     {
         Reanchor(Vector2.Zero, Vector2.One, _pivot);
-        _sizeDelta = Vector2.Zero;
+        SizeDelta = Vector2.Zero;
         AnchoredPosition = Vector2.Zero;
     }
 
@@ -212,6 +258,11 @@ public sealed class RectTransform : Component
 
     private void Reanchor(Vector2 min, Vector2 max, Vector2 pivot)
     {
+        if (min == _anchorMin && max == _anchorMax && pivot == _pivot)
+        {
+            return;
+        }
+        Touch();
         var anchored = AnchoredPosition;
         _anchorMin = min;
         _anchorMax = max;

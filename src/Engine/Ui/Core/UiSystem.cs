@@ -34,6 +34,11 @@ public sealed class UiSystem
     /// <summary>Pixels a press must move before it becomes a drag.</summary>
     public float DragThreshold { get; set; } = 10f;
 
+    /// <summary>Raised whenever a rectangle's anchors, pivot or size, or the hierarchy, may have changed.</summary>
+    internal int GeometryEpoch { get; private set; }
+
+    internal void TouchGeometry() => GeometryEpoch++;
+
     /// <summary>The root canvases, back to front, as of the last layout round.</summary>
     public IReadOnlyList<Canvas> Canvases => _roots;
 

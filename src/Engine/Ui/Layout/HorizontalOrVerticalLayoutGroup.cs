@@ -8,6 +8,8 @@ namespace Evolane.Engine;
 /// </summary>
 public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
 {
+    private readonly List<(float Min, float Preferred, float Flexible)> _sizes = new();
+
     public float Spacing { get; set; }
 
     public bool ChildForceExpandWidth { get; set; } = true;
@@ -68,9 +70,7 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
     {
         if (Controls(axis))
         {
-            min = LayoutUtility.GetMinSize(child, axis);
-            preferred = LayoutUtility.GetPreferredSize(child, axis);
-            flexible = LayoutUtility.GetFlexibleSize(child, axis);
+            LayoutUtility.GetSizes(child, axis, out min, out preferred, out flexible);
         }
         else
         {
@@ -95,9 +95,11 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
         float totalMin = spacing;
         float totalPreferred = spacing;
         float totalFlexible = 0f;
+        _sizes.Clear();
         for (int i = 0; i < children.Count; i++)
         {
             ChildSizes(children[i], axis, out float min, out float pref, out float flex);
+            _sizes.Add((min, pref, flex));
             totalMin += min;
             totalPreferred += pref;
             totalFlexible += flex;
@@ -113,7 +115,7 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
         for (int i = 0; i < children.Count; i++)
         {
             var child = children[i];
-            ChildSizes(child, axis, out float min, out float pref, out float flex);
+            var (min, pref, flex) = _sizes[i];
             float slot = MathX.LerpUnclamped(min, pref, t) + flex * perFlexible;
             if (control)
             {

@@ -11,6 +11,41 @@ public static class LayoutUtility
 
     public static float GetFlexibleSize(RectTransform rect, int axis) => Query(rect, axis, Kind.Flexible);
 
+    /// <summary>The minimum, preferred (never below the minimum) and flexible sizes along an axis, in one pass.</summary>
+    public static void GetSizes(RectTransform rect, int axis, out float min, out float preferred, out float flexible)
+    {
+        Span<float> best = stackalloc float[] { -1f, -1f, -1f };
+        Span<int> priority = stackalloc int[] { int.MinValue, int.MinValue, int.MinValue };
+        var comps = rect.SceneObject.ComponentList;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is not ILayoutElement element || comps[i].IsDestroyed || (comps[i] is Behaviour b && !b.Enabled))
+            {
+                continue;
+            }
+            int p = element.LayoutPriority;
+            Offer(ref best[0], ref priority[0], element.GetMinSize(axis), p);
+            Offer(ref best[1], ref priority[1], element.GetPreferredSize(axis), p);
+            Offer(ref best[2], ref priority[2], element.GetFlexibleSize(axis), p);
+        }
+        min = MathF.Max(best[0], 0f);
+        preferred = MathF.Max(min, MathF.Max(best[1], 0f));
+        flexible = MathF.Max(best[2], 0f);
+    }
+
+    private static void Offer(ref float best, ref int bestPriority, float value, int priority)
+    {
+        if (value < 0f || float.IsNaN(value))
+        {
+            return;
+        }
+        if (priority > bestPriority || (priority == bestPriority && value > best))
+        {
+            best = value;
+            bestPriority = priority;
+        }
+    }
+
     /// <summary>Whether the object is left out of its parent's layout.</summary>
     public static bool IsIgnored(RectTransform rect)
     {

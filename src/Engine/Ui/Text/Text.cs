@@ -62,12 +62,42 @@ public class Text : Graphic, ILayoutElement
     }
 
     /// <summary>The width of the widest line when nothing wraps.</summary>
-    public float PreferredWidth =>
-        TextGenerator.GetPreferredWidth(_content, GetGenerationSettings(new Vector2(float.PositiveInfinity)));
+    public float PreferredWidth
+    {
+        get
+        {
+            var settings = GetGenerationSettings(new Vector2(float.PositiveInfinity));
+            if (!_width.Matches(_content, settings))
+            {
+                _width = new Measured(_content, settings, TextGenerator.GetPreferredWidth(_content, settings));
+            }
+            return _width.Value;
+        }
+    }
 
     /// <summary>The height of all lines wrapped at the current width.</summary>
-    public float PreferredHeight =>
-        TextGenerator.GetPreferredHeight(_content, GetGenerationSettings(new Vector2(RectTransform.Size.X, float.PositiveInfinity)));
+    public float PreferredHeight
+    {
+        get
+        {
+            var settings = GetGenerationSettings(new Vector2(RectTransform.Size.X, float.PositiveInfinity));
+            if (!_height.Matches(_content, settings))
+            {
+                _height = new Measured(_content, settings, TextGenerator.GetPreferredHeight(_content, settings));
+            }
+            return _height.Value;
+        }
+    }
+
+    private Measured _width;
+    private Measured _height;
+
+    /// <summary>A measurement kept until the text or its settings change (layout asks for it many times a frame).</summary>
+    private readonly record struct Measured(string? Content, TextGenerationSettings Settings, float Value)
+    {
+        public bool Matches(string content, in TextGenerationSettings settings) =>
+            ReferenceEquals(Content, content) && Settings == settings;
+    }
 
     float ILayoutElement.GetMinSize(int axis) => 0f;
 
