@@ -74,13 +74,23 @@ public sealed class StageWindowTests : IClassFixture<StageWindowRun>
         return n;
     }
 
-    private static bool Yellow((byte R, byte G, byte B, byte A) p) => p.R > 190 && p.G > 150 && p.B < 110;
+    // The title's shade dims the car a little: a warm yellow, whatever the exact light.
+    private static bool Yellow((byte R, byte G, byte B, byte A) p) => p.R > 150 && p.G > 120 && p.B < 100 && p.R - p.B > 90;
 
     [SkippableFact]
     public void Under_the_title_the_first_car_waits_on_the_road()
     {
         var image = Shot(StageWindowRun.TitleShot);
         Assert.True(CarPixels(image, Yellow) > 150, "no yellow first car in the lower middle of the title view");
+        int logo = 0;
+        for (int y = image.Height / 5; y < image.Height * 2 / 5; y += 2)
+        {
+            for (int x = image.Width / 5; x < image.Width * 4 / 5; x += 2)
+            {
+                logo += Yellow(image[x, y]) ? 1 : 0;
+            }
+        }
+        Assert.True(logo > 300, $"only {logo} samples of the yellow title logo in the upper part of the view");
     }
 
     [SkippableFact]
