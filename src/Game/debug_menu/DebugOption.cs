@@ -5,11 +5,18 @@ namespace Debugs;
 
 /// <summary>
 /// Fills the developer menu with the game's own controls: the "Debug Menu" button that opens and closes
-/// it, a toggle that makes that button invisible, a scene reload, and the stage, car-tuning-table and
-/// starting-car-type selectors whose "GO!" buttons write the run-wide selections and reload the stage.
+/// it, a toggle that makes that button invisible, a scene reload, the stage, car-tuning-table and
+/// starting-car-type selectors whose "GO!" buttons write the run-wide selections and reload the stage,
+/// and, where the scene provides it, a button that builds a row of bonus road pieces.
 /// </summary>
 public sealed class DebugOption : Behaviour
 {
+    /// <summary>
+    /// Builds a row of bonus road pieces beyond the goal, for the "Bonus road" button after the selectors;
+    /// without it the button is left out.
+    /// </summary>
+    public Action? m_BuildBonusRoad;
+
     private LayoutElement? m_HideDebugMenuSpace;
     private DebugToggle? m_HideDebugMenuToggle;
     private SceneObject? m_Content;
@@ -77,6 +84,10 @@ public sealed class DebugOption : Behaviour
         menu.AddButton("GO!", ApplyCarType);
         menu.EndLayoutGroup();
 
+        if (m_BuildBonusRoad is not null)
+        {
+            menu.AddButton("Bonus road", OnClickBonusRoadButton);
+        }
         menu.EndLayoutGroup();
         return column?.SceneObject;
     }
@@ -118,6 +129,12 @@ public sealed class DebugOption : Behaviour
         {
             Scenes.LoadScene(Scenes.ActiveSceneName);
         }
+    }
+
+    private void OnClickBonusRoadButton()
+    {
+        ToggleMenu();
+        m_BuildBonusRoad?.Invoke();
     }
 
     private void OnClickGoSceneButton()

@@ -3,7 +3,7 @@ using Evolane.Game.Tests.Support;
 
 namespace Evolane.Game.Tests.DebugMenu;
 
-/// <summary>The developer menu on the real stage: the next run it starts and the two ways it reloads.</summary>
+/// <summary>The developer menu on the real stage: the next run it starts, the two ways it reloads, the bonus road row.</summary>
 [Collection(GameCollection.Name)]
 public sealed class MainStageMenuTests : IDisposable
 {
@@ -51,5 +51,22 @@ public sealed class MainStageMenuTests : IDisposable
         _menu.ClickButton("Debug Menu");
         _menu.Click(_menu.GoButton("StageId"));
         Assert.Equal(loads + 1, _stage.Engine.Scenes.LoadCount);
+    }
+
+    [Fact]
+    public void The_bonus_road_button_builds_its_row_beyond_the_goal()
+    {
+        _stage.BootToTitle();
+        var goal = _stage.Engine.FindObjectOfType<Goal>()!;
+
+        _menu.ClickButton("Debug Menu");
+        _menu.ClickButton("Bonus road");
+
+        var row = _stage.Engine.Find(BonusRoadDemo.RowName);
+        Assert.NotNull(row);
+        Assert.True(row!.Transform.Position.Z > goal.Transform.Position.Z);
+        Assert.Equal(BonusRoadDemo.Multipliers.Length, row.Transform.ChildCount);
+        Assert.False(_menu.Menu.IsOpen);
+        Assert.Equal(GameMain.GameState.Title, _stage.State);
     }
 }

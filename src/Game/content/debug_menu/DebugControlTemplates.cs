@@ -51,6 +51,8 @@ internal static class DebugControlTemplates
         var size = rt.SceneObject.AddComponent<LayoutElement>();
         size.MinWidth = 140f;
         size.MinHeight = DebugMenuStyle.RowHeight;
+        // As wide as its label wherever it stands: a row's spare room goes to the sliders beside it.
+        size.FlexibleWidth = 0f;
 
         var label = Label(Rect(engine, "Label", rt.Transform), DebugMenuStyle.FontSize, TextAnchor.MiddleCenter,
             DebugMenuStyle.LabelColor);

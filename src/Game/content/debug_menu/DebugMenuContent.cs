@@ -20,7 +20,8 @@ public static class DebugMenuContent
         engine.Build(() =>
         {
             menu = BuildMenu(engine);
-            menu.SceneObject.AddComponent<DebugOption>();
+            var option = menu.SceneObject.AddComponent<DebugOption>();
+            option.m_BuildBonusRoad = () => BonusRoadDemo.Build(engine);
         });
         return menu;
     }

@@ -18,9 +18,9 @@ internal static class DebugMenuStyle
 
     public const float Spacing = 12f;
 
-    public const int FontSize = 36;
+    public const int FontSize = 40;
 
-    public const int SmallFontSize = 32;
+    public const int SmallFontSize = 36;
 
     /// <summary>Side of a toggle's box.</summary>
     public const float BoxSize = 48f;
