@@ -3,7 +3,8 @@ using Evolane.Engine.Raylib;
 namespace Evolane.Game.Tests.Window;
 
 /// <summary>
-/// One run of the real executable in a window (the demo scene) with screenshots, shared by the smoke
+/// One run of the real executable in a window (the demo scene, named on the command line now that the
+/// game's stage is the default) with screenshots, shared by the smoke
 /// tests. Where no display can be had, <see cref="SkipReason"/> says why and nothing runs.
 /// </summary>
 public sealed class WindowRun : IDisposable

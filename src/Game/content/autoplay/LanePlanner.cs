@@ -19,19 +19,68 @@ public sealed class LanePlanner
     public float m_ReactionSeconds = 0.12f;
 
     private const float CoinValue = 1f;
-    private const float StepMinimumPenalty = 3f;
+    private const float StepMinimumPenalty = 8f;
     private const float EnemyPenalty = 4f;
     private const float StayBonusPerUnit = 0.15f;
     private const float SwitchMargin = 0.4f;
 
+    private enum Kind
+    {
+        Coin,
+        Step,
+        Traffic,
+    }
+
+    private readonly struct Sighting(SceneObject obj, Kind kind, float halfWidth, Enemy? enemy)
+    {
+        public readonly SceneObject Obj = obj;
+        public readonly Kind Kind = kind;
+        public readonly float HalfWidth = halfWidth;
+        public readonly Enemy? Enemy = enemy;
+    }
+
     private readonly float[] m_Scores = new float[GameDefine.LaneCount];
+    private readonly List<Sighting> m_Sightings = new();
+    private IReadOnlyList<ObjectManager.ObjectData>? m_Seen;
     private int m_TargetLane = -1;
 
     /// <summary>The lane chosen last, or -1 before the first choice.</summary>
     public int TargetLane => m_TargetLane;
 
     /// <summary>Forgets the current choice (a new run).</summary>
-    public void Reset() => m_TargetLane = -1;
+    public void Reset()
+    {
+        m_TargetLane = -1;
+        m_Seen = null;
+        m_Sightings.Clear();
+    }
+
+    /// <summary>Sorts the stage's objects into what matters to a driver, once per stage.</summary>
+    private void Look(IReadOnlyList<ObjectManager.ObjectData> objects)
+    {
+        if (ReferenceEquals(objects, m_Seen) && objects.Count > 0)
+        {
+            return;
+        }
+        m_Seen = objects;
+        m_Sightings.Clear();
+        for (int i = 0; i < objects.Count; i++)
+        {
+            var obj = objects[i].Obj;
+            if (obj.GetComponent<Money>() is not null)
+            {
+                m_Sightings.Add(new Sighting(obj, Kind.Coin, HalfWidth(obj), null));
+            }
+            else if (obj.GetComponent<Step>() is not null)
+            {
+                m_Sightings.Add(new Sighting(obj, Kind.Step, HalfWidth(obj), null));
+            }
+            else if (obj.GetComponent<Enemy>() is { } enemy)
+            {
+                m_Sightings.Add(new Sighting(obj, Kind.Traffic, HalfWidth(obj), enemy));
+            }
+        }
+    }
 
     /// <summary>The x the car should head for, given the stage objects ahead of it.</summary>
     public float ChooseTargetX(Player car, IReadOnlyList<ObjectManager.ObjectData> objects, float stepCost)
@@ -41,9 +90,11 @@ public sealed class LanePlanner
         float carHalf = HalfWidth(car.SceneObject);
         float horizon = carSpeed * m_LookAheadSeconds + 2f;
         Array.Clear(m_Scores);
-        for (int i = 0; i < objects.Count; i++)
+        Look(objects);
+        for (int i = 0; i < m_Sightings.Count; i++)
         {
-            var obj = objects[i].Obj;
+            var seen = m_Sightings[i];
+            var obj = seen.Obj;
             if (!obj.IsAlive() || obj.IsDestroyRequested || !obj.ActiveInHierarchy)
             {
                 continue;
@@ -56,31 +107,27 @@ public sealed class LanePlanner
             }
             float value;
             float closing = carSpeed;
-            if (obj.GetComponent<Money>() is not null)
+            switch (seen.Kind)
             {
-                value = CoinValue;
-            }
-            else if (obj.GetComponent<Step>() is not null)
-            {
-                value = -MathF.Max(stepCost, StepMinimumPenalty);
-            }
-            else if (obj.GetComponent<Enemy>() is { } enemy)
-            {
-                closing = carSpeed - enemy.RigidBody.Velocity.Z;
-                if (closing <= 0.5f && dz > 1.5f)
-                {
-                    continue;
-                }
-                value = -EnemyPenalty;
-            }
-            else
-            {
-                continue;
+                case Kind.Coin:
+                    value = CoinValue;
+                    break;
+                case Kind.Step:
+                    value = -MathF.Max(stepCost * 1.5f, StepMinimumPenalty);
+                    break;
+                default:
+                    closing = carSpeed - seen.Enemy!.RigidBody.Velocity.Z;
+                    if (closing <= 0.5f && dz > 1.5f)
+                    {
+                        continue;
+                    }
+                    value = -EnemyPenalty;
+                    break;
             }
             float time = MathF.Max(dz, 0f) / MathF.Max(closing, 0.5f);
             float reach = m_LateralSpeed * MathF.Max(time - m_ReactionSeconds, 0f);
             float weight = 1f / (1f + time);
-            float reachHalf = carHalf + HalfWidth(obj);
+            float reachHalf = carHalf + seen.HalfWidth;
             for (int lane = 0; lane < m_Scores.Length; lane++)
             {
                 float x = GameDefine.LaneX(lane);

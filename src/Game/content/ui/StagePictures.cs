@@ -9,6 +9,9 @@ public sealed class StagePictures
 {
     private static readonly ConditionalWeakTable<Engine, StagePictures> s_pictures = new();
 
+    // Worlds without a font rasteriser (headless ones) all draw the same stand-in pictures: draw them once.
+    private static StagePictures? s_standIn;
+
     private static readonly Color Outline = new(0.12f, 0.10f, 0.20f);
 
     private StagePictures(Engine engine)
@@ -26,7 +29,14 @@ public sealed class StagePictures
     }
 
     /// <summary>The pictures of a world, drawn on first use.</summary>
-    public static StagePictures For(Engine engine) => s_pictures.GetValue(engine, static e => new StagePictures(e));
+    public static StagePictures For(Engine engine)
+    {
+        if (engine.Render.TextRasterizer is null)
+        {
+            return s_standIn ??= new StagePictures(engine);
+        }
+        return s_pictures.GetValue(engine, static e => new StagePictures(e));
+    }
 
     public Sprite Title { get; }
 
