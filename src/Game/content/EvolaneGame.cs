@@ -16,5 +16,6 @@ public static class EvolaneGame
         Startup.RegisterLoadHook(engine);
         Templates.Register(engine);
         MainStageScene.Register(engine);
+        RunnerTestScene.Register(engine);
     }
 }
