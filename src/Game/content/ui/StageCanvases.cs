@@ -60,8 +60,9 @@ public static class StageCanvases
         title.m_fadeTime = 1f;
         var pictures = StagePictures.For(engine);
         UiBuild.Image(UiBuild.Stretch(engine, "Shade", root.Transform), new Color(0.05f, 0.08f, 0.2f, 0.35f));
-        UiBuild.Image(UiBuild.Box(engine, "Logo", root.Transform, new Vector2(0f, 420f), new Vector2(900f, 240f)), Color.White, pictures.Title);
-        UiBuild.Text(UiBuild.Box(engine, "Hint", root.Transform, new Vector2(0f, -520f), new Vector2(1000f, 90f)),
+        var safe = SafeAreaRoot.Add(engine, root.Transform).Transform;
+        UiBuild.Image(UiBuild.Box(engine, "Logo", safe, new Vector2(0f, 420f), new Vector2(900f, 240f)), Color.White, pictures.Title);
+        UiBuild.Text(UiBuild.Box(engine, "Hint", safe, new Vector2(0f, -520f), new Vector2(1000f, 90f)),
             "TAP TO START", 64, Color.White);
         // The whole title is one control: a tap anywhere dismisses it.
         var tap = UiBuild.Stretch(engine, "TapArea", root.Transform);
@@ -78,14 +79,16 @@ public static class StageCanvases
         var root = UiBuild.Stretch(engine, "Result", canvas.Transform);
         var pictures = StagePictures.For(engine);
         var back = UiBuild.Image(UiBuild.Stretch(engine, "Dimmer", root.Transform), new Color(0f, 0f, 0f, 0f));
-        var clear = UiBuild.Image(UiBuild.Box(engine, "Clear", root.Transform, new Vector2(0f, 380f), new Vector2(820f, 260f)),
+        // The dimmer covers the whole screen; pictures and buttons stay clear of notches.
+        var safe = SafeAreaRoot.Add(engine, root.Transform).Transform;
+        var clear = UiBuild.Image(UiBuild.Box(engine, "Clear", safe, new Vector2(0f, 380f), new Vector2(820f, 260f)),
             Color.White, pictures.Clear);
-        var lose = UiBuild.Image(UiBuild.Box(engine, "Lose", root.Transform, new Vector2(0f, 380f), new Vector2(900f, 220f)),
+        var lose = UiBuild.Image(UiBuild.Box(engine, "Lose", safe, new Vector2(0f, 380f), new Vector2(900f, 220f)),
             Color.White, pictures.Lose);
         var result = root.SceneObject.AddComponent<ResultUi>();
-        var next = UiBuild.Button(engine, "NextButton", root.Transform, new Vector2(0f, -560f), new Vector2(520f, 170f),
+        var next = UiBuild.Button(engine, "NextButton", safe, new Vector2(0f, -560f), new Vector2(520f, 170f),
             "NEXT", new Color(0.20f, 0.70f, 0.35f), result.OnNextButton);
-        var retry = UiBuild.Button(engine, "RetryButton", root.Transform, new Vector2(0f, -560f), new Vector2(520f, 170f),
+        var retry = UiBuild.Button(engine, "RetryButton", safe, new Vector2(0f, -560f), new Vector2(520f, 170f),
             "RETRY", new Color(0.90f, 0.45f, 0.20f), result.OnRetryButton);
         result.m_back = back;
         result.m_clearImage = clear;
@@ -95,9 +98,9 @@ public static class StageCanvases
         result.m_UIEffectCamera = mainCamera;
         result.m_ParticleCreatePoints =
         [
-            UiBuild.Box(engine, "Burst L", root.Transform, new Vector2(-320f, 200f), Vector2.One).Transform,
-            UiBuild.Box(engine, "Burst C", root.Transform, new Vector2(0f, 520f), Vector2.One).Transform,
-            UiBuild.Box(engine, "Burst R", root.Transform, new Vector2(320f, 200f), Vector2.One).Transform,
+            UiBuild.Box(engine, "Burst L", safe, new Vector2(-320f, 200f), Vector2.One).Transform,
+            UiBuild.Box(engine, "Burst C", safe, new Vector2(0f, 520f), Vector2.One).Transform,
+            UiBuild.Box(engine, "Burst R", safe, new Vector2(320f, 200f), Vector2.One).Transform,
         ];
         return result;
     }
