@@ -10,6 +10,10 @@ public static class BenchProgram
 {
     public static int Main(string[] args)
     {
+        if (args.Length > 0 && args[0] == "--alloc-probe")
+        {
+            return AllocationProbe.Run();
+        }
         if (args.Length > 0 && args[0] == "frametime")
         {
             return FrameTime.FrameTimeHarness.Run(args);

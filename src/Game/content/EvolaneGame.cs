@@ -16,6 +16,7 @@ public static class EvolaneGame
         Startup.RegisterLoadHook(engine);
         Templates.Register(engine);
         MainStageScene.Register(engine);
+        RunnerTestScene.Register(engine);
         LookGalleryScene.Register(engine);
     }
 }

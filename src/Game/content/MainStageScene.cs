@@ -37,8 +37,8 @@ public static class MainStageScene
         new SceneObject(engine, "Controls").AddComponent<KeyboardSteering>();
         if (MainStageOptions.IncludeDebugMenu)
         {
-            // The developer menu (stage, tables, car type) is added here, over the stage canvases.
-            MainStageOptions.AddDebugMenu?.Invoke(engine);
+            // The developer menu (stage, tables, car type), over the stage canvases.
+            DebugMenuContent.Build(engine);
         }
     }
 

@@ -30,10 +30,19 @@ public sealed class UiLayoutSmokeTests : IClassFixture<UiLayoutSmokeTests.TwoSiz
             foreach (var (w, h) in Sizes)
             {
                 var dir = Path.Combine(_dir, $"{w}x{h}");
-                Results[(w, h)] = WindowProcess.Run([
+                string[] args =
+                [
                     "--scene", WindowDemo.SceneName, "--window", $"{w}x{h}", "--frames", Frame.ToString(),
                     "--screenshot-dir", dir, "--screenshot-at", Frame.ToString(), "--data-dir", Path.Combine(dir, "data"),
-                ]);
+                ];
+                var result = WindowProcess.Run(args);
+                if (result.ExitCode != 0)
+                {
+                    // Other window tests start their processes at the same time on the same virtual screen;
+                    // one retry rides out a window that could not be opened in that crowd.
+                    result = WindowProcess.Run(args);
+                }
+                Results[(w, h)] = result;
             }
         }
 
@@ -46,8 +55,10 @@ public sealed class UiLayoutSmokeTests : IClassFixture<UiLayoutSmokeTests.TwoSiz
         internal PngImage Shot(int w, int h)
         {
             var r = Results[(w, h)];
-            Assert.True(r.ExitCode == 0, $"exit {r.ExitCode} at {w}x{h}: {r.Errors}");
-            return PngImage.Load(Path.Combine(_dir, $"{w}x{h}", $"frame_{Frame:D5}.png"));
+            var path = Path.Combine(_dir, $"{w}x{h}", $"frame_{Frame:D5}.png");
+            Assert.True(r.ExitCode == 0 && File.Exists(path),
+                $"exit {r.ExitCode} at {w}x{h}, screenshot {(File.Exists(path) ? "written" : "missing")}: {r.Errors} {r.Output}");
+            return PngImage.Load(path);
         }
 
         public void Dispose()

@@ -17,7 +17,7 @@ internal sealed class UiRaycaster
         {
             var canvas = backToFront[c];
             _canvasHits.Clear();
-            Walk(canvas.Transform, canvas, canvas.EventCamera, point, true);
+            Walk(canvas.Transform, canvas, canvas.EventCamera, point, UiNodeState.Root);
             for (int i = _canvasHits.Count - 1; i >= 0; i--)
             {
                 results.Add(_canvasHits[i]);
@@ -25,33 +25,22 @@ internal sealed class UiRaycaster
         }
     }
 
-    private void Walk(Transform t, Canvas canvas, Camera? camera, Vector2 point, bool blocks)
+    private void Walk(Transform t, Canvas canvas, Camera? camera, Vector2 point, in UiNodeState above)
     {
         var obj = t.SceneObject;
         if (!obj.ActiveInHierarchy || obj.IsDestroyed)
         {
             return;
         }
-        var comps = obj.ComponentList;
-        Span<Vector2> quad = stackalloc Vector2[4];
-        for (int i = 0; i < comps.Count; i++)
+        var state = above.Enter(obj, camera);
+        if (state.Clipped && !state.Clip.Contains(point))
         {
-            switch (comps[i])
-            {
-                case CanvasGroup group when !group.IsDestroyed:
-                    blocks = group.IgnoreParentGroups ? group.BlocksRaycasts : blocks && group.BlocksRaycasts;
-                    break;
-                case RectMask { Enabled: true } mask when !mask.IsDestroyed:
-                    var rect = obj.GetComponent<RectTransform>();
-                    if (rect is not null && !(UiGeometry.ScreenCorners(rect, camera, quad) && UiGeometry.Contains(quad, point)))
-                    {
-                        return;
-                    }
-                    break;
-            }
+            return;
         }
-        if (blocks)
+        if (state.BlocksRaycasts)
         {
+            var comps = obj.ComponentList;
+            Span<Vector2> quad = stackalloc Vector2[4];
             for (int i = 0; i < comps.Count; i++)
             {
                 if (comps[i] is Graphic { RaycastTarget: true } g && g.IsActiveAndEnabled &&
@@ -64,7 +53,7 @@ internal sealed class UiRaycaster
         var children = t.ChildList;
         for (int i = 0; i < children.Count; i++)
         {
-            Walk(children[i], canvas, camera, point, blocks);
+            Walk(children[i], canvas, camera, point, state);
         }
     }
 }

@@ -11,52 +11,33 @@ internal static class UiDrawListBuilder
         for (int c = 0; c < backToFront.Count; c++)
         {
             var canvas = backToFront[c];
-            Walk(canvas.Transform, canvas.EventCamera, 1f, false, default, list, focused, unscaledTime);
+            Walk(canvas.Transform, canvas.EventCamera, UiNodeState.Root, list, focused, unscaledTime);
         }
     }
 
-    private static void Walk(Transform t, Camera? camera, float alpha, bool clipped, Rect clip, UiDrawList list,
-        InputField? focused, float time)
+    private static void Walk(Transform t, Camera? camera, in UiNodeState above, UiDrawList list, InputField? focused, float time)
     {
         var obj = t.SceneObject;
         if (!obj.ActiveInHierarchy || obj.IsDestroyed)
         {
             return;
         }
-        var comps = obj.ComponentList;
-        Span<Vector2> quad = stackalloc Vector2[4];
-        for (int i = 0; i < comps.Count; i++)
+        var state = above.Enter(obj, camera);
+        if (state.Alpha > 0f)
         {
-            switch (comps[i])
-            {
-                case CanvasGroup group when !group.IsDestroyed:
-                    alpha = group.IgnoreParentGroups ? group.Alpha : alpha * group.Alpha;
-                    break;
-                case RectMask { Enabled: true } mask when !mask.IsDestroyed:
-                    var rect = obj.GetComponent<RectTransform>();
-                    if (rect is not null && UiGeometry.ScreenCorners(rect, camera, quad))
-                    {
-                        var bounds = UiGeometry.Bounds(quad);
-                        clip = clipped ? UiGeometry.Intersect(clip, bounds) : bounds;
-                        clipped = true;
-                    }
-                    break;
-            }
-        }
-        if (alpha > 0f)
-        {
+            var comps = obj.ComponentList;
             for (int i = 0; i < comps.Count; i++)
             {
                 if (comps[i] is Graphic g && g.IsActiveAndEnabled)
                 {
-                    Emit(g, camera, alpha, clipped, clip, list, focused, time);
+                    Emit(g, camera, state.Alpha, state.Clipped, state.Clip, list, focused, time);
                 }
             }
         }
         var children = t.ChildList;
         for (int i = 0; i < children.Count; i++)
         {
-            Walk(children[i], camera, alpha, clipped, clip, list, focused, time);
+            Walk(children[i], camera, state, list, focused, time);
         }
     }
 

@@ -10,10 +10,11 @@ public static class SafeAreaRoot
     /// <summary>The name of the holder object.</summary>
     public const string Name = "SafeArea";
 
-    /// <summary>Adds the holder under <paramref name="canvas"/> and returns its rectangle.</summary>
+    /// <summary>Adds the holder under <paramref name="canvas"/> (or any object spanning it), on the same layer, and returns its rectangle.</summary>
     public static RectTransform Add(Engine engine, Transform canvas)
     {
         var rect = RectTransform.CreateObject(engine, Name, canvas);
+        rect.SceneObject.Layer = canvas.SceneObject.Layer;
         rect.StretchToParent();
         rect.SceneObject.AddComponent<PaddingSafeArea>();
         return rect;

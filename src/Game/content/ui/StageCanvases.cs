@@ -61,12 +61,13 @@ public static class StageCanvases
         title.m_fadeTime = 1f;
         var pictures = StagePictures.For(engine);
         UiBuild.Image(UiBuild.Stretch(engine, "Shade", root.Transform), new Color(0.05f, 0.08f, 0.2f, 0.3f));
-        var logo = UiBuild.Box(engine, "Logo", root.Transform, new Vector2(0f, 470f), new Vector2(1000f, 260f));
+        var safe = SafeAreaRoot.Add(engine, root.Transform).Transform;
+        var logo = UiBuild.Box(engine, "Logo", safe, new Vector2(0f, 470f), new Vector2(1000f, 260f));
         UiBuild.Image(logo, Color.White, pictures.Title);
         logo.SceneObject.AddComponent<UiPulse>().m_Amount = 0.03f;
-        UiBuild.Text(UiBuild.Box(engine, "Tagline", root.Transform, new Vector2(0f, 300f), new Vector2(1000f, 80f)),
+        UiBuild.Text(UiBuild.Box(engine, "Tagline", safe, new Vector2(0f, 300f), new Vector2(1000f, 80f)),
             "GROW YOUR RIDE", 58, new Color(1f, 1f, 1f, 0.92f));
-        var hint = UiBuild.Box(engine, "Hint", root.Transform, new Vector2(0f, -560f), new Vector2(760f, 130f));
+        var hint = UiBuild.Box(engine, "Hint", safe, new Vector2(0f, -560f), new Vector2(760f, 130f));
         UiBuild.Image(hint, Color.White, pictures.TapToStart);
         var pulse = hint.SceneObject.AddComponent<UiPulse>();
         pulse.m_Amount = 0.08f;
@@ -86,14 +87,16 @@ public static class StageCanvases
         var root = UiBuild.Stretch(engine, "Result", canvas.Transform);
         var pictures = StagePictures.For(engine);
         var back = UiBuild.Image(UiBuild.Stretch(engine, "Dimmer", root.Transform), new Color(0f, 0f, 0f, 0f));
-        var clear = UiBuild.Image(UiBuild.Box(engine, "Clear", root.Transform, new Vector2(0f, 420f), new Vector2(900f, 280f)),
+        // The dimmer covers the whole screen; pictures and buttons stay clear of notches.
+        var safe = SafeAreaRoot.Add(engine, root.Transform).Transform;
+        var clear = UiBuild.Image(UiBuild.Box(engine, "Clear", safe, new Vector2(0f, 420f), new Vector2(900f, 280f)),
             Color.White, pictures.Clear);
-        var lose = UiBuild.Image(UiBuild.Box(engine, "Lose", root.Transform, new Vector2(0f, 420f), new Vector2(960f, 240f)),
+        var lose = UiBuild.Image(UiBuild.Box(engine, "Lose", safe, new Vector2(0f, 420f), new Vector2(960f, 240f)),
             Color.White, pictures.Lose);
         var result = root.SceneObject.AddComponent<ResultUi>();
-        var next = UiBuild.Button(engine, "NextButton", root.Transform, new Vector2(0f, -560f), new Vector2(520f, 170f),
+        var next = UiBuild.Button(engine, "NextButton", safe, new Vector2(0f, -560f), new Vector2(520f, 170f),
             "NEXT", new Color(0.20f, 0.70f, 0.35f), result.OnNextButton);
-        var retry = UiBuild.Button(engine, "RetryButton", root.Transform, new Vector2(0f, -560f), new Vector2(520f, 170f),
+        var retry = UiBuild.Button(engine, "RetryButton", safe, new Vector2(0f, -560f), new Vector2(520f, 170f),
             "RETRY", new Color(0.90f, 0.45f, 0.20f), result.OnRetryButton);
         result.m_back = back;
         result.m_clearImage = clear;
@@ -103,9 +106,9 @@ public static class StageCanvases
         result.m_UIEffectCamera = mainCamera;
         result.m_ParticleCreatePoints =
         [
-            UiBuild.Box(engine, "Burst L", root.Transform, new Vector2(-320f, 200f), Vector2.One).Transform,
-            UiBuild.Box(engine, "Burst C", root.Transform, new Vector2(0f, 520f), Vector2.One).Transform,
-            UiBuild.Box(engine, "Burst R", root.Transform, new Vector2(320f, 200f), Vector2.One).Transform,
+            UiBuild.Box(engine, "Burst L", safe, new Vector2(-320f, 200f), Vector2.One).Transform,
+            UiBuild.Box(engine, "Burst C", safe, new Vector2(0f, 520f), Vector2.One).Transform,
+            UiBuild.Box(engine, "Burst R", safe, new Vector2(320f, 200f), Vector2.One).Transform,
         ];
         return result;
     }

@@ -1,0 +1,65 @@
+using System.Numerics;
+using Debugs;
+using Evolane.Engine;
+using static DebugUiParts;
+
+/// <summary>
+/// The developer menu of a scene: an overlay canvas above the game's own, a background panel that dims
+/// the game while the menu is open, and the menu's root container in the top-left corner, filled by
+/// <see cref="DebugOption"/> on the first frame.
+/// </summary>
+public static class DebugMenuContent
+{
+    /// <summary>Name of the menu's canvas object.</summary>
+    public const string ObjectName = "DebugMenu";
+
+    /// <summary>Builds the menu with the game's developer controls into the scene being built.</summary>
+    public static DebugMenu Build(Engine engine)
+    {
+        DebugMenu menu = null!;
+        engine.Build(() =>
+        {
+            menu = BuildMenu(engine);
+            var option = menu.SceneObject.AddComponent<DebugOption>();
+            option.m_BuildBonusRoad = () => BonusRoadDemo.Build(engine);
+        });
+        return menu;
+    }
+
+    /// <summary>Builds an empty menu (canvas, background and root container) for code to fill.</summary>
+    public static DebugMenu BuildMenu(Engine engine)
+    {
+        DebugMenu menu = null!;
+        engine.Build(() => menu = BuildTree(engine));
+        return menu;
+    }
+
+    private static DebugMenu BuildTree(Engine engine)
+    {
+        var root = UiBuild.Canvas(engine, ObjectName, DebugMenuStyle.SortingOrder).SceneObject;
+
+        var background = Stretch(Rect(engine, "Background", root.Transform));
+        Fill(background, DebugMenuStyle.Dim);
+        var backgroundGroup = background.SceneObject.AddComponent<CanvasGroup>();
+        backgroundGroup.Alpha = 0f;
+        backgroundGroup.BlocksRaycasts = false;
+
+        var top = Rect(engine, "Top", root.Transform, 0f, 0f);
+        top.AnchorMin = new Vector2(0f, 1f);
+        top.AnchorMax = new Vector2(0f, 1f);
+        top.Pivot = new Vector2(0f, 1f);
+        top.AnchoredPosition = new Vector2(DebugMenuStyle.Margin, -DebugMenuStyle.Margin);
+        var column = Column(top, DebugMenuStyle.Spacing);
+        // Each line keeps its own width: the button row stays short, the selectors share the widest.
+        column.ChildForceExpandWidth = false;
+        var fitter = top.SceneObject.AddComponent<ContentSizeFitter>();
+        fitter.HorizontalFit = FitMode.PreferredSize;
+        fitter.VerticalFit = FitMode.PreferredSize;
+
+        var menu = root.AddComponent<DebugMenu>();
+        menu.m_DebugParam = DebugControlTemplates.CreateParam();
+        menu.m_BgCanvasGroup = backgroundGroup;
+        menu.m_TopTransform = top.Transform;
+        return menu;
+    }
+}
