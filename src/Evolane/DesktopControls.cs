@@ -40,6 +40,12 @@ internal sealed class DesktopControls
         _saveView = saveView;
     }
 
+    /// <summary>
+    /// Whether losing the focus pauses the game: on for a person at the desk, off for unattended runs
+    /// (autoplay, scheduled screenshots), where other windows may take the focus at any time.
+    /// </summary>
+    public bool PauseOnFocusLoss { get; set; } = true;
+
     /// <summary>Whether the game is paused.</summary>
     public bool IsPaused { get; private set; }
 
@@ -121,7 +127,7 @@ internal sealed class DesktopControls
     /// </summary>
     private void FollowFocus(bool focused)
     {
-        if (_wasFocused && !focused && !IsPaused)
+        if (_wasFocused && !focused && !IsPaused && PauseOnFocusLoss)
         {
             SetPaused(true);
             _pausedByFocus = true;

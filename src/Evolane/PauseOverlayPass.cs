@@ -1,6 +1,7 @@
 using System.Numerics;
 using Evolane.Engine;
 using Evolane.Engine.Raylib;
+using Evolane.Engine.Raylib.Ui;
 
 namespace EvolaneApp;
 
@@ -20,6 +21,20 @@ internal sealed class PauseOverlayPass : IRenderPass
 
     public void Render(RenderContext context)
     {
+        bool notice = _controls.Notice is not null && context.Engine.Time.RealtimeSinceStartup < _controls.NoticeUntil;
+        if (!_controls.IsPaused && !notice)
+        {
+            return;
+        }
+        // Translucent shapes mix colours but leave the view opaque.
+        ViewBlending.BeginAlpha();
+        Draw(context, notice);
+        Raylib_cs.Rlgl.DrawRenderBatchActive();
+        ViewBlending.End();
+    }
+
+    private void Draw(RenderContext context, bool showNotice)
+    {
         float scale = context.Height / 960f;
         if (_controls.IsPaused)
         {
@@ -27,7 +42,7 @@ internal sealed class PauseOverlayPass : IRenderPass
             Centred(context, Title, context.Height * 0.42f, 72f * scale, new Color(1f, 0.86f, 0.3f));
             Centred(context, Hint, context.Height * 0.42f + 90f * scale, 30f * scale, Color.White);
         }
-        if (_controls.Notice is { } notice && context.Engine.Time.RealtimeSinceStartup < _controls.NoticeUntil)
+        if (showNotice && _controls.Notice is { } notice)
         {
             float size = 28f * scale;
             var extent = context.Text.Measure(null, notice, size);

@@ -51,7 +51,7 @@ internal static class WindowRunner
             WindowDemo.Register(engine, labels);
             engine.Boot(FirstScene(engine, options));
             var shots = new Screenshots(options.ScreenshotDir, options.ScreenshotAt);
-            var controls = new DesktopControls(host);
+            var controls = new DesktopControls(host) { PauseOnFocusLoss = !options.Autoplay && options.ScreenshotAt.Count == 0 };
             host.AddPass(new PauseOverlayPass(controls));
             host.Run(options.Frames, frame =>
             {

@@ -6,7 +6,7 @@ namespace Evolane.Engine.Raylib.Ui;
 /// Blending for drawing over the game view: colours mix as usual, but the view's alpha only ever grows,
 /// so translucent widgets and particles never make the presented view itself see-through.
 /// </summary>
-internal static class ViewBlending
+public static class ViewBlending
 {
     private const int Zero = 0;
     private const int One = 1;

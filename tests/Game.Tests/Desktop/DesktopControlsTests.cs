@@ -66,6 +66,16 @@ public sealed class DesktopControlsTests
     }
 
     [Fact]
+    public void An_unattended_run_does_not_pause_when_the_focus_goes()
+    {
+        var controls = Controls();
+        controls.PauseOnFocusLoss = false;
+        Focus(controls, true);
+        Focus(controls, false);
+        Assert.False(controls.IsPaused);
+    }
+
+    [Fact]
     public void A_pause_chosen_by_the_player_outlasts_a_return_of_the_focus()
     {
         var controls = Controls();
