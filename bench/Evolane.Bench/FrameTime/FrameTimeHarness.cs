@@ -3,6 +3,9 @@ using System.Globalization;
 using System.Numerics;
 using Evolane.Engine;
 using Evolane.Engine.Raylib;
+using Evolane.Engine.Raylib.Particles;
+using Evolane.Engine.Raylib.Ui;
+using EvolaneApp;
 using EvolaneApp.Demo;
 using World = Evolane.Engine.Engine;
 
@@ -15,6 +18,8 @@ namespace Evolane.Bench.FrameTime;
 /// bytes allocated per engine frame, GC collections while measuring, peak memory and the time from
 /// process start to the first presented frame.
 /// <code>LP_NUM_THREADS=4 xvfb-run -a -s "-screen 0 1280x1024x24" dotnet run -c Release --project bench/Evolane.Bench -- frametime</code>
+/// With <c>--stage</c> the engine path is the real game (stage 4 under autoplay, the user interface and
+/// particles drawn) instead of the demo scene.
 /// </summary>
 internal static class FrameTimeHarness
 {
@@ -36,10 +41,24 @@ internal static class FrameTimeHarness
 
         var engine = new World(1);
         using var host = new WindowHost(engine, new WindowHostOptions { Uncapped = true, Audio = false });
-        var labels = new DemoLabelPass();
-        host.AddPass(labels);
-        WindowDemo.Register(engine, labels);
-        engine.Boot(WindowDemo.SceneName);
+        bool stage = Array.IndexOf(args, "--stage") >= 0;
+        if (stage)
+        {
+            // The real game in play: the autoplay drives stage 4 (the longest, with the most traffic)
+            // through the city with the display, the popups and every particle effect drawn.
+            warmup = Math.Max(warmup, 900);
+            UiPass.Install(host);
+            ParticlePass.Install(host);
+            GameLaunch.Install(engine, new LaunchOptions { Autoplay = true, Stage = 4, NoDebugMenu = true });
+            engine.Boot(GameLaunch.FirstScene(new LaunchOptions()));
+        }
+        else
+        {
+            var labels = new DemoLabelPass();
+            host.AddPass(labels);
+            WindowDemo.Register(engine, labels);
+            engine.Boot(WindowDemo.SceneName);
+        }
         for (int i = 0; i < warmup; i++)
         {
             host.RunFrame();

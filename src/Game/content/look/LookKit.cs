@@ -26,8 +26,11 @@ public sealed class LookKit
         Body = new Material("Palette") { MainTexture = Palette.CreateTexture() };
         Road = new Material("Road") { MainTexture = LookTextures.Road() };
         Checker = new Material("Checker") { MainTexture = LookTextures.Checker(2, 2) };
-        Shadow = new Material("Shadow") { MainTexture = LookTextures.Shadow(), Color = new Color(1f, 1f, 1f, 0.99f), Shading = MaterialShading.Unlit };
-        Twinkle = new Material("Twinkle") { MainTexture = LookTextures.Twinkle(), Color = new Color(1f, 1f, 1f, 0.99f), Shading = MaterialShading.Unlit };
+        // Shadows and twinkles get their softness from their textures' alpha and draw in the opaque pass,
+        // after every lit surface, so all of them batch into one instanced call each (blended materials
+        // draw one call per object).
+        Shadow = new Material("Shadow") { MainTexture = LookTextures.Shadow(), Shading = MaterialShading.Unlit };
+        Twinkle = new Material("Twinkle") { MainTexture = LookTextures.Twinkle(), Shading = MaterialShading.Unlit };
         GoalBanner = new Material("Goal Banner") { MainTexture = GoalBannerTexture.Create(engine), Shading = MaterialShading.Unlit };
         for (int i = 0; i < _facades.Length; i++)
         {
@@ -49,10 +52,10 @@ public sealed class LookKit
     /// <summary>A 2 × 2 chequer (tile it for the goal line).</summary>
     public Material Checker { get; }
 
-    /// <summary>A soft shadow for under a car, drawn blended.</summary>
+    /// <summary>A soft shadow for under a car.</summary>
     public Material Shadow { get; }
 
-    /// <summary>A coin's twinkle, drawn blended.</summary>
+    /// <summary>A coin's twinkle.</summary>
     public Material Twinkle { get; }
 
     /// <summary>The banner across the goal gate.</summary>
