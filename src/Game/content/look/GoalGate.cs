@@ -7,7 +7,8 @@ using Evolane.Engine;
 /// </summary>
 public static class GoalGate
 {
-    public const float PillarHeight = 4.2f;
+    // Tall enough that the following camera sees the car under the banner once it has stopped past the line.
+    public const float PillarHeight = 6.2f;
 
     /// <summary>Chequer squares across the road's width.</summary>
     public const int LineSquares = 20;
