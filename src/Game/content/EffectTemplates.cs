@@ -15,7 +15,7 @@ public static class EffectTemplates
         s.MaxParticles = 120;
         s.StartLifetime = new FloatRange(1.4f, 2.2f);
         s.StartSpeed = new FloatRange(5f, 9f);
-        s.StartSize = new FloatRange(0.12f, 0.22f);
+        s.StartSize = new FloatRange(0.18f, 0.32f);
         s.StartColor = new ColorRange(Color.FromHex("#FF4D6D"), Color.FromHex("#FFD23F"));
         s.StartRotation = new FloatRange(0f, 360f);
         s.GravityModifier = 0.6f;
@@ -23,7 +23,7 @@ public static class EffectTemplates
         s.ConeAngle = 35f;
         s.EmitRadius = 1.2f;
         s.ColorOverLifetime = new ColorGradient(new ColorKey(0f, Color.White), new ColorKey(0.75f, Color.White), new ColorKey(1f, Color.White.WithAlpha(0f)));
-    }));
+    }, (int)GameDefine.LayerType.Effect));
 
     public static Template HitOtherCar() => new("Effect_HitOtherCar", engine => Burst(engine, "Effect_HitOtherCar", s =>
     {
@@ -73,9 +73,13 @@ public static class EffectTemplates
         s.ColorOverLifetime = ColorGradient.FadeOut();
     }));
 
-    private static SceneObject Burst(Engine engine, string name, Action<ParticleSystem> configure)
+    /// <summary>
+    /// One burst effect; <paramref name="layer"/> picks the camera that draws it (the clear confetti sits on
+    /// the effect layer, which only the result screen's effect camera sees).
+    /// </summary>
+    private static SceneObject Burst(Engine engine, string name, Action<ParticleSystem> configure, int layer = 0)
     {
-        var root = new SceneObject(engine, name);
+        var root = new SceneObject(engine, name) { Layer = layer };
         var system = root.AddComponent<ParticleSystem>();
         system.Loop = false;
         system.RateOverTime = 0f;

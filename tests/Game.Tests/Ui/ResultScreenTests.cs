@@ -1,3 +1,4 @@
+using Common.EffectManagment;
 using Evolane.Game.Tests.Support;
 using static Evolane.Game.Tests.Support.TableJson;
 
@@ -39,6 +40,34 @@ public sealed class ResultScreenTests : IDisposable
             steps);
         Assert.False(Result.RetryButton.ActiveSelf);
         Assert.Equal(GameMain.GameState.Bonus, _stage.State);
+    }
+
+    [Fact]
+    public void The_clear_confetti_bursts_inside_the_effect_cameras_view_and_only_that_camera_draws_it()
+    {
+        _stage.UseLayout((PlayerId, 9, 0f), (GoalId, 9, 10f));
+        _stage.BootToGame();
+        _stage.RunUntilState(GameMain.GameState.Success, 600);
+        Assert.True(_stage.RunUntil(() => Result.CurrentActState == ResultUi.ActState.Clear_Interval, 200));
+
+        var camera = Result.m_UIEffectCamera;
+        var main = _stage.Engine.Render.MainCamera!;
+        var bursts = EffectManager.Instance!.GetPool(EffectParam.EffectType.Result);
+        Assert.Equal(Result.m_ParticleCreatePoints.Length, bursts.Count);
+        var seen = new HashSet<(int, int)>();
+        foreach (var burst in bursts)
+        {
+            var v = camera.WorldToViewportPoint(burst.Transform.Position);
+            Assert.InRange(v.X, 0.05f, 0.95f);
+            Assert.InRange(v.Y, 0.05f, 0.95f);
+            Assert.InRange(v.Z, camera.NearClipPlane, camera.FarClipPlane);
+            Assert.True(camera.SeesLayer(burst.SceneObject.Layer));
+            Assert.False(main.SeesLayer(burst.SceneObject.Layer));
+            seen.Add(((int)(v.X * 100f), (int)(v.Y * 100f)));
+        }
+        // Each point of the canvas gets its own burst, not one pile on the camera.
+        Assert.Equal(bursts.Count, seen.Count);
+        Assert.True(camera.Depth > main.Depth);
     }
 
     [Fact]

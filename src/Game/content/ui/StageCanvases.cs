@@ -103,7 +103,7 @@ public static class StageCanvases
         result.m_loseImage = lose;
         result.m_nextButton = next.SceneObject;
         result.m_retryButton = retry.SceneObject;
-        result.m_UIEffectCamera = mainCamera;
+        result.m_UIEffectCamera = BuildEffectCamera(engine, mainCamera);
         result.m_ParticleCreatePoints =
         [
             UiBuild.Box(engine, "Burst L", safe, new Vector2(-320f, 200f), Vector2.One).Transform,
@@ -112,6 +112,31 @@ public static class StageCanvases
         ];
         return result;
     }
+
+    /// <summary>
+    /// The camera that draws the result screen's confetti: orthographic, so a point of the canvas maps to
+    /// the same spot on screen at any depth, parked far below the road where nothing else is, drawing only
+    /// the effect layer over the main camera's picture (and the main camera leaves that layer out).
+    /// </summary>
+    private static Camera BuildEffectCamera(Engine engine, Camera mainCamera)
+    {
+        const int effectLayer = (int)GameDefine.LayerType.Effect;
+        var o = new SceneObject(engine, "UIEffectCamera");
+        o.Transform.Position = EffectCameraPosition;
+        var camera = o.AddComponent<Camera>();
+        camera.Orthographic = true;
+        camera.OrthographicSize = 6f;
+        camera.NearClipPlane = 0.3f;
+        camera.FarClipPlane = 40f;
+        camera.Clear = CameraClear.DepthOnly;
+        camera.Depth = mainCamera.Depth + 1f;
+        camera.CullingMask = 1 << effectLayer;
+        mainCamera.CullingMask &= ~(1 << effectLayer);
+        return camera;
+    }
+
+    /// <summary>Where the effect camera sits: well outside the main camera's reach.</summary>
+    public static readonly Vector3 EffectCameraPosition = new(0f, -1000f, 0f);
 
     private static void BuildFade(Engine engine)
     {
