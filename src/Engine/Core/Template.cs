@@ -1,7 +1,7 @@
 namespace Evolane.Engine;
 
 /// <summary>
-/// A named builder of an object tree, standing where an editor would keep a prefab. <see cref="Build"/>
+/// A named builder of an object tree: the reusable blueprint an editor would otherwise store. <see cref="Build"/>
 /// makes a fresh, dormant tree with every editor-set field already filled in; the engine places it and
 /// only then brings it to life (Awake and OnEnable in tree order).
 /// </summary>
