@@ -13,6 +13,9 @@ internal sealed class Lifecycle
     private readonly List<EngineObject> _pendingDestroy = new(64);
     private readonly List<SceneObject> _builtDuringBuild = new(256);
     private readonly List<SceneObject> _walk = new(256);
+    private readonly ScratchLists<SceneObject> _objectLists = new();
+    private readonly ScratchLists<Component> _componentLists = new();
+    private readonly ScratchLists<EngineObject> _batchLists = new();
     private int _nullBehaviours;
 
     internal int BuildDepth;
@@ -306,12 +309,14 @@ internal sealed class Lifecycle
     {
         for (int round = 0; round < 16 && _pendingDestroy.Count > 0; round++)
         {
-            var batch = _pendingDestroy.ToArray();
+            var batch = _batchLists.Rent();
+            batch.AddRange(_pendingDestroy);
             _pendingDestroy.Clear();
-            foreach (var o in batch)
+            for (int i = 0; i < batch.Count; i++)
             {
-                DestroyNow(o);
+                DestroyNow(batch[i]);
             }
+            _batchLists.Return(batch);
         }
         if (_nullBehaviours > 256 && _nullBehaviours > _behaviours.Count / 4)
         {
@@ -346,13 +351,17 @@ internal sealed class Lifecycle
 
     private void DestroyTree(SceneObject root)
     {
-        var all = new List<SceneObject>();
+        var all = _objectLists.Rent();
+        var components = _componentLists.Rent();
         Collect(root.Transform, all);
-        // Disable first, then destroy, so OnDestroy never sees a sibling still enabled.
+        // Disable first, then destroy, so OnDestroy never sees a sibling still enabled. Components are
+        // copied first: a callback may add or remove components of its object.
         foreach (var o in all)
         {
             o.IsDestroyRequested = true;
-            foreach (var c in o.ComponentList.ToArray())
+            components.Clear();
+            components.AddRange(o.ComponentList);
+            foreach (var c in components)
             {
                 if (c is Behaviour b && b.IsEnabledNotified)
                 {
@@ -363,7 +372,9 @@ internal sealed class Lifecycle
         }
         foreach (var o in all)
         {
-            foreach (var c in o.ComponentList.ToArray())
+            components.Clear();
+            components.AddRange(o.ComponentList);
+            foreach (var c in components)
             {
                 DestroyComponent(c);
             }
@@ -376,6 +387,8 @@ internal sealed class Lifecycle
             }
         }
         root.Transform.SetParent(null, false);
+        _componentLists.Return(components);
+        _objectLists.Return(all);
     }
 
     private void DestroyComponent(Component c)

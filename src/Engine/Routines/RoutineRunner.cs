@@ -23,7 +23,7 @@ public sealed class RoutineRunner
     {
         ArgumentNullException.ThrowIfNull(routine);
         var co = new Coroutine(owner);
-        co.Stack.Add(routine);
+        co.Push(routine);
         if (!owner.IsAlive() || !owner.IsActiveAndEnabled)
         {
             _engine.Log.Warning($"routine not started: '{owner.Name}' is inactive");
@@ -121,7 +121,7 @@ public sealed class RoutineRunner
     {
         while (co.IsRunning)
         {
-            var top = co.Stack[^1];
+            var top = co.Top;
             bool more;
             try
             {
@@ -139,8 +139,8 @@ public sealed class RoutineRunner
             }
             if (!more)
             {
-                co.Stack.RemoveAt(co.Stack.Count - 1);
-                if (co.Stack.Count == 0)
+                co.Pop();
+                if (co.Depth == 0)
                 {
                     co.IsRunning = false;
                     return;
@@ -150,7 +150,7 @@ public sealed class RoutineRunner
             var wait = top.Current;
             if (wait is Wait.NestedWait nested)
             {
-                co.Stack.Add(nested.Inner);
+                co.Push(nested.Inner);
                 continue;
             }
             co.Waiting = wait;
