@@ -89,7 +89,8 @@ public static class StageCanvases
         var back = UiBuild.Image(UiBuild.Stretch(engine, "Dimmer", root.Transform), new Color(0f, 0f, 0f, 0f));
         // The dimmer covers the whole screen; pictures and buttons stay clear of notches.
         var safe = SafeAreaRoot.Add(engine, root.Transform).Transform;
-        var clear = UiBuild.Image(UiBuild.Box(engine, "Clear", safe, new Vector2(0f, 420f), new Vector2(900f, 280f)),
+        // High on the screen: the goal gate's banner stands behind the stopped car, lower down.
+        var clear = UiBuild.Image(UiBuild.Box(engine, "Clear", safe, new Vector2(0f, 620f), new Vector2(900f, 280f)),
             Color.White, pictures.Clear);
         var lose = UiBuild.Image(UiBuild.Box(engine, "Lose", safe, new Vector2(0f, 420f), new Vector2(960f, 240f)),
             Color.White, pictures.Lose);
