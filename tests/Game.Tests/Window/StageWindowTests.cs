@@ -1,12 +1,10 @@
-using Evolane.Engine.Raylib;
-
 namespace Evolane.Game.Tests.Window;
 
 /// <summary>
 /// One autoplayed run of the real stage in a window, with screenshots while the title shows, while the
 /// car drives, and every few frames around the end of the first stage, where the result screen shows.
 /// </summary>
-public sealed class StageWindowRun : IDisposable
+public sealed class StageWindowRun : ScreenshotRun
 {
     public const int TitleShot = 30;
     public const int DriveShot = 600;
@@ -25,37 +23,12 @@ public sealed class StageWindowRun : IDisposable
         }
     }
 
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), "evolane-stage-window-" + Guid.NewGuid().ToString("N"));
-
     public StageWindowRun()
+        : base("evolane-stage-window-", [
+            "--autoplay", "--no-debug-menu", "--frames", LastFrame.ToString(),
+            "--screenshot-at", $"{TitleShot},{DriveShot}," + string.Join(",", ResultShots()),
+        ])
     {
-        if (!DisplayCheck.TryFind(out var reason))
-        {
-            SkipReason = $"no display for the window ({reason}); run under xvfb-run to include this test";
-            return;
-        }
-        Directory.CreateDirectory(_dir);
-        Result = WindowProcess.Run([
-            "--autoplay", "--no-debug-menu", "--frames", LastFrame.ToString(), "--screenshot-dir", _dir,
-            "--screenshot-at", $"{TitleShot},{DriveShot}," + string.Join(",", ResultShots()), "--data-dir", Path.Combine(_dir, "data"),
-        ]);
-    }
-
-    public string? SkipReason { get; }
-
-    public (int ExitCode, string Output, string Errors) Result { get; }
-
-    public string Shot(int frame) => Path.Combine(_dir, $"frame_{frame:D5}.png");
-
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(_dir, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
     }
 }
 

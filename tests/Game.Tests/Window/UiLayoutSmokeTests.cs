@@ -22,9 +22,9 @@ public sealed class UiLayoutSmokeTests : IClassFixture<UiLayoutSmokeTests.TwoSiz
 
         public TwoSizes()
         {
-            if (!Evolane.Engine.Raylib.DisplayCheck.TryFind(out var reason))
+            SkipReason = ScreenshotRun.NoDisplayReason();
+            if (SkipReason is not null)
             {
-                SkipReason = $"no display for the window ({reason}); run under xvfb-run to include this test";
                 return;
             }
             foreach (var (w, h) in Sizes)
@@ -61,16 +61,7 @@ public sealed class UiLayoutSmokeTests : IClassFixture<UiLayoutSmokeTests.TwoSiz
             return PngImage.Load(path);
         }
 
-        public void Dispose()
-        {
-            try
-            {
-                Directory.Delete(_dir, recursive: true);
-            }
-            catch (IOException)
-            {
-            }
-        }
+        public void Dispose() => ScreenshotRun.DeleteFolder(_dir);
     }
 
     [SkippableTheory]
