@@ -7,8 +7,7 @@ internal static class DebugUiParts
     /// <summary>A new object with a rectangle under <paramref name="parent"/>.</summary>
     public static RectTransform Rect(Engine engine, string name, Transform? parent, float width = 100f, float height = 100f)
     {
-        var rt = RectTransform.CreateObject(engine, name, parent);
-        rt.SceneObject.Layer = (int)GameDefine.LayerType.UI;
+        var rt = UiBuild.Rect(engine, name, parent);
         rt.SizeDelta = new Vector2(width, height);
         return rt;
     }

@@ -46,8 +46,7 @@ public static class HudCanvas
     {
         var track = UiBuild.Box(engine, name, parent, centre, size);
         UiBuild.Image(track, Track);
-        var bar = RectTransform.CreateObject(engine, "Fill", track.Transform);
-        bar.SceneObject.Layer = (int)GameDefine.LayerType.UI;
+        var bar = UiBuild.Rect(engine, "Fill", track.Transform);
         bar.AnchorMin = new Vector2(0f, 0f);
         bar.AnchorMax = new Vector2(0f, 1f);
         bar.Pivot = new Vector2(0f, 0.5f);

@@ -22,11 +22,18 @@ public static class UiBuild
         return canvas;
     }
 
-    /// <summary>A rectangle stretched over its whole parent.</summary>
-    public static RectTransform Stretch(Engine engine, string name, Transform parent)
+    /// <summary>A new object with a rectangle on the user-interface layer under <paramref name="parent"/> (none for a template's root).</summary>
+    public static RectTransform Rect(Engine engine, string name, Transform? parent)
     {
         var rect = RectTransform.CreateObject(engine, name, parent);
         rect.SceneObject.Layer = (int)GameDefine.LayerType.UI;
+        return rect;
+    }
+
+    /// <summary>A rectangle stretched over its whole parent.</summary>
+    public static RectTransform Stretch(Engine engine, string name, Transform parent)
+    {
+        var rect = Rect(engine, name, parent);
         rect.StretchToParent();
         return rect;
     }
@@ -34,8 +41,7 @@ public static class UiBuild
     /// <summary>A rectangle of a size, centred on a point relative to the parent's centre.</summary>
     public static RectTransform Box(Engine engine, string name, Transform parent, Vector2 centre, Vector2 size)
     {
-        var rect = RectTransform.CreateObject(engine, name, parent);
-        rect.SceneObject.Layer = (int)GameDefine.LayerType.UI;
+        var rect = Rect(engine, name, parent);
         rect.SizeDelta = size;
         rect.AnchoredPosition = centre;
         return rect;
