@@ -86,12 +86,8 @@ public static class BonusRoadTemplate
 
     private static ParticleSystem Confetti(Engine engine, Transform parent, float side)
     {
-        var obj = new SceneObject(engine, side < 0f ? "Confetti Left" : "Confetti Right", parent);
-        obj.Transform.LocalPosition = new Vector3(side * (GameDefine.StageWidth * 0.5f - 0.5f), 0.2f, 0f);
-        var s = obj.AddComponent<ParticleSystem>();
-        s.PlayOnEnable = false;
-        s.Loop = true;
-        s.Duration = 1f;
+        var s = LoopingParticles.Add(engine, side < 0f ? "Confetti Left" : "Confetti Right", parent,
+            new Vector3(side * (GameDefine.StageWidth * 0.5f - 0.5f), 0.2f, 0f));
         s.RateOverTime = 30f;
         s.MaxParticles = 90;
         s.StartLifetime = new FloatRange(1.2f, 1.8f);

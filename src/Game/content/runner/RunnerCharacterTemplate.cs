@@ -70,12 +70,7 @@ public static class RunnerCharacterTemplate
 
     private static ParticleSystem Sparkles(Engine engine, Transform parent)
     {
-        var obj = new SceneObject(engine, "ClearBorder", parent);
-        obj.Transform.LocalPosition = new Vector3(0f, 0.1f, 0f);
-        var s = obj.AddComponent<ParticleSystem>();
-        s.PlayOnEnable = false;
-        s.Loop = true;
-        s.Duration = 1f;
+        var s = LoopingParticles.Add(engine, "ClearBorder", parent, new Vector3(0f, 0.1f, 0f));
         s.RateOverTime = 36f;
         s.MaxParticles = 64;
         s.StartLifetime = new FloatRange(0.6f, 1f);
