@@ -90,18 +90,11 @@ internal sealed class DesktopControls
             return;
         }
         var time = _engine.Time;
-        if (paused)
-        {
-            _timeScaleBeforePause = time.TimeScale;
-            time.TimeScale = 0f;
-        }
-        else
-        {
-            time.TimeScale = _timeScaleBeforePause;
-        }
+        time.TimeScale = HoldAtZero(paused, time.TimeScale, ref _timeScaleBeforePause);
         IsPaused = paused;
     }
 
+    /// <summary>Mutes or unmutes: the master volume goes to zero while muted and comes back at the level it had.</summary>
     public void SetMuted(bool muted)
     {
         if (muted == IsMuted)
@@ -109,16 +102,22 @@ internal sealed class DesktopControls
             return;
         }
         var audio = _engine.Audio;
-        if (muted)
-        {
-            _volumeBeforeMute = audio.MasterVolume;
-            audio.MasterVolume = 0f;
-        }
-        else
-        {
-            audio.MasterVolume = _volumeBeforeMute;
-        }
+        audio.MasterVolume = HoldAtZero(muted, audio.MasterVolume, ref _volumeBeforeMute);
         IsMuted = muted;
+    }
+
+    /// <summary>
+    /// The new value of a level that pausing or muting holds at zero: zero (remembering <paramref name="level"/>
+    /// in <paramref name="saved"/>) when <paramref name="hold"/> starts, the remembered level when it ends.
+    /// </summary>
+    private static float HoldAtZero(bool hold, float level, ref float saved)
+    {
+        if (hold)
+        {
+            saved = level;
+            return 0f;
+        }
+        return saved;
     }
 
     /// <summary>
