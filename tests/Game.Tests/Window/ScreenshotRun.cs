@@ -30,6 +30,20 @@ public abstract class ScreenshotRun : IDisposable
     /// <summary>The exit code and printed output of the run.</summary>
     public (int ExitCode, string Output, string Errors) Result { get; }
 
+    /// <summary>Skips the calling test where no display was found and fails it where the run did not exit cleanly.</summary>
+    public void RequireSuccess()
+    {
+        Skip.If(SkipReason is not null, SkipReason);
+        Assert.True(Result.ExitCode == 0, $"exit {Result.ExitCode}: {Result.Errors}");
+    }
+
+    /// <summary>The screenshot taken at a frame of a run that went well (see <see cref="RequireSuccess"/>).</summary>
+    internal PngImage LoadShot(int frame)
+    {
+        RequireSuccess();
+        return PngImage.Load(Shot(frame));
+    }
+
     /// <summary>The path of the screenshot taken at a frame.</summary>
     public string Shot(int frame) => Path.Combine(_dir, $"frame_{frame:D5}.png");
 

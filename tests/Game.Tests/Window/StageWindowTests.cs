@@ -42,12 +42,7 @@ public sealed class StageWindowTests : IClassFixture<StageWindowRun>
 
     public StageWindowTests(StageWindowRun run) => _run = run;
 
-    private PngImage Shot(int frame)
-    {
-        Skip.If(_run.SkipReason is not null, _run.SkipReason);
-        Assert.True(_run.Result.ExitCode == 0, $"exit {_run.Result.ExitCode}: {_run.Result.Errors}");
-        return PngImage.Load(_run.Shot(frame));
-    }
+    private PngImage Shot(int frame) => _run.LoadShot(frame);
 
     /// <summary>Pixels of a colour (sampled every other pixel) in a part of the view given in fractions of its size.</summary>
     private static int Pixels(PngImage image, float left, float top, float right, float bottom, Func<(byte R, byte G, byte B, byte A), bool> colour)

@@ -14,8 +14,7 @@ public sealed class WindowSmokeTests : IClassFixture<WindowRun>
     [SkippableFact]
     public void Runs_to_the_frame_limit_and_writes_each_screenshot()
     {
-        Skip.If(_run.SkipReason is not null, _run.SkipReason);
-        Assert.True(_run.Result.ExitCode == 0, $"exit {_run.Result.ExitCode}: {_run.Result.Errors}");
+        _run.RequireSuccess();
         foreach (var frame in new[] { WindowRun.FirstShot, WindowRun.LastShot })
         {
             Assert.True(File.Exists(_run.Shot(frame)), $"no screenshot of frame {frame}; output: {_run.Result.Output}");
@@ -88,12 +87,7 @@ public sealed class WindowSmokeTests : IClassFixture<WindowRun>
         Assert.True(white > 300, $"only {white} white pixels where the title should be");
     }
 
-    private PngImage Shot()
-    {
-        Skip.If(_run.SkipReason is not null, _run.SkipReason);
-        Assert.True(_run.Result.ExitCode == 0, $"exit {_run.Result.ExitCode}: {_run.Result.Errors}");
-        return PngImage.Load(_run.Shot(WindowRun.LastShot));
-    }
+    private PngImage Shot() => _run.LoadShot(WindowRun.LastShot);
 
     /// <summary>Where the demo's camera puts a world point, as a pixel of the image (y from the top).</summary>
     private static (int X, int Y) Predicted(Vector3 world, int imageHeight)
