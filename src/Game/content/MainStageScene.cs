@@ -35,7 +35,7 @@ public static class MainStageScene
         main.m_result = canvases.Result;
         main.m_panelPassingUI = canvases.Popup;
         new SceneObject(engine, "Controls").AddComponent<KeyboardSteering>();
-        if (MainStageOptions.IncludeDebugMenu)
+        if (MainStageOptions.For(engine).IncludeDebugMenu)
         {
             // The developer menu (stage, tables, car type), over the stage canvases.
             DebugMenuContent.Build(engine);

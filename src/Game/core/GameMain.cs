@@ -41,7 +41,8 @@ public sealed class GameMain : Behaviour
     /// <summary>The scene the flow reloads for every run.</summary>
     public const string MainSceneName = "MainStage";
 
-    private static GameMain? m_instance;
+    /// <summary>The running flow controller of the current world (the one created last).</summary>
+    private static GameMain? m_instance => AmbientEngine.Current?.Slots.Get<Slot>().Value;
 
     internal PanelPassingUI m_panelPassingUI = null!;
     internal TitleUi m_title = null!;
@@ -81,7 +82,7 @@ public sealed class GameMain : Behaviour
     {
         Application.TargetFrameRate = 60;
         m_gameInput = new GameInput(Engine);
-        m_instance = this;
+        Engine.Slots.Get<Slot>().Value = this;
         m_isGameStart = false;
         m_state = GameState.Init;
         m_func = new UPDATE_FUNC?[(int)GameState.MAX];
@@ -102,9 +103,10 @@ public sealed class GameMain : Behaviour
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(m_instance, this))
+        var slot = Engine.Slots.Get<Slot>();
+        if (ReferenceEquals(slot.Value, this))
         {
-            m_instance = null;
+            slot.Value = null;
         }
     }
 
@@ -268,4 +270,10 @@ public sealed class GameMain : Behaviour
     }
 
     private GameState Exit() => GameState.none;
+
+    /// <summary>The flow controller slot of one world; it outlives scene loads with its engine.</summary>
+    private sealed class Slot
+    {
+        public GameMain? Value;
+    }
 }

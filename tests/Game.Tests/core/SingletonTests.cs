@@ -29,7 +29,6 @@ public sealed class SingletonTests : IDisposable
 
     public SingletonTests()
     {
-        GameRuntime.Attach(_host.Engine);
         _host.Engine.Log.Capture = true;
         _host.Engine.Scenes.Register("Empty", _ => { });
     }
@@ -37,7 +36,6 @@ public sealed class SingletonTests : IDisposable
     public void Dispose()
     {
         _host.Dispose();
-        GameRuntime.Detach(_host.Engine);
     }
 
     [Fact]

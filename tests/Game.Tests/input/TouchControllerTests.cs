@@ -17,7 +17,6 @@ public sealed class TouchControllerTests : IDisposable
 
     public TouchControllerTests()
     {
-        GameRuntime.Attach(_host.Engine);
         _host.Engine.Scenes.Register("Touch", e =>
         {
             var c = new SceneObject(e, "Touch").AddComponent<TouchController>();
@@ -31,7 +30,6 @@ public sealed class TouchControllerTests : IDisposable
     public void Dispose()
     {
         _host.Dispose();
-        GameRuntime.Detach(_host.Engine);
     }
 
     /// <summary>Presses at the start, holds for the given frames, then releases at the end point.</summary>

@@ -9,11 +9,8 @@ public sealed class SmallHelperTests : IDisposable
 {
     private readonly HeadlessHost _host = new();
 
-    public SmallHelperTests() => GameRuntime.Attach(_host.Engine);
-
     public void Dispose()
     {
-        GameRuntime.Detach(_host.Engine);
         _host.Dispose();
     }
 

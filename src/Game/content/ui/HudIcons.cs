@@ -1,10 +1,8 @@
-using System.Runtime.CompilerServices;
 using Evolane.Engine;
 
 /// <summary>The display's two small pictures, drawn once per world: a gold coin and a chequered flag.</summary>
 public sealed class HudIcons
 {
-    private static readonly ConditionalWeakTable<Engine, HudIcons> s_icons = new();
 
     private HudIcons()
     {
@@ -12,7 +10,7 @@ public sealed class HudIcons
         Flag = Sprite.Create(LookTextures.Checker(4, 4), 100f, "Flag Icon");
     }
 
-    public static HudIcons For(Engine engine) => s_icons.GetValue(engine, static _ => new HudIcons());
+    public static HudIcons For(Engine engine) => engine.Slots.GetOrAdd(static _ => new HudIcons());
 
     public Sprite Coin { get; }
 
