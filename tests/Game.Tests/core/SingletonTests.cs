@@ -5,7 +5,6 @@ using Evolane.Game.Tests.Support;
 
 namespace Evolane.Game.Tests.Core;
 
-[Collection(GameCollection.Name)]
 public sealed class SingletonTests : IDisposable
 {
     private sealed class ManagerA : SingletonBehaviour<ManagerA>

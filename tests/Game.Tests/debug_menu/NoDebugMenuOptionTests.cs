@@ -5,7 +5,6 @@ using EvolaneApp;
 namespace Evolane.Game.Tests.DebugMenu;
 
 /// <summary>The launch switch that leaves the developer menu out of the stage (builds for players).</summary>
-[Collection(GameCollection.Name)]
 public sealed class NoDebugMenuOptionTests
 {
     [Theory]

@@ -6,7 +6,6 @@ using Evolane.Game.Tests.Support;
 
 namespace Evolane.Game.Tests.Input;
 
-[Collection(GameCollection.Name)]
 public sealed class TouchControllerTests : IDisposable
 {
     // A binary-exact frame time, so held times such as 0.25 s are exact.

@@ -4,7 +4,6 @@ using Evolane.Game.Tests.Support;
 namespace Evolane.Game.Tests.Util;
 
 // The list of texts set through the extension belongs to the test's own world.
-[Collection(GameCollection.Name)]
 public sealed class DynamicTextExtensionTests : IDisposable
 {
     private readonly SceneTree _tree = new();

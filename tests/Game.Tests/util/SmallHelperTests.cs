@@ -4,7 +4,6 @@ using Evolane.Game.Tests.Support;
 
 namespace Evolane.Game.Tests.Util;
 
-[Collection(GameCollection.Name)]
 public sealed class SmallHelperTests : IDisposable
 {
     private readonly HeadlessHost _host = new();
