@@ -3,8 +3,8 @@ namespace Scenes.MainGame.Players;
 /// <summary>Tuning of the enemy cars: forward speed by car type and the knock-back speed of a hit.</summary>
 public sealed class EnemyParam
 {
-    /// <summary>前に進む速さ: forward target speed by car type, FirstCar to FifthCar.</summary>
-    public float[] m_frontVelocity = new float[5];
+    /// <summary>前に進む速さ: forward target speed by car type, one per enemy kind.</summary>
+    public float[] m_frontVelocity = new float[Scenes.MainGame.Objects.ObjectParam.EnemyKinds];
 
     /// <summary>他の車に当たった際に後ろに下がる速度: forward speed given to a car that is hit (negative: backwards).</summary>
     public float m_HitMinusVelocity = -10f;

@@ -102,7 +102,8 @@ public sealed class Player : CarBase
     /// <summary>One money pickup: one more money, and the next car type once its threshold is reached.</summary>
     public IEnumerator<Wait?> GetMoney()
     {
-        if (m_CarType == CarType.SixthCar)
+        // The top car type has no next type to grow into.
+        if (m_CarType + 1 >= CarType.Max)
         {
             yield break;
         }

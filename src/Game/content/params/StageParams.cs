@@ -54,6 +54,7 @@ public sealed class StageParams
                 new(Templates.Goal(engine)),
             ],
         };
+        Objects.CheckList();
     }
 
     /// <summary>The road chain adds a segment once the car is this close to the farthest one.</summary>
