@@ -49,7 +49,22 @@ public static class TableJson
         return sb.Append("]}").ToString();
     }
 
-    /// <summary>The state table of the money example: thresholds 0, 10, ... 50, steps cost 5, speed 10.</summary>
-    public static string ExampleStates(float speed = 10f) =>
-        States([0, 10, 20, 30, 40, 50], [0, 5, 5, 5, 5, 5], [speed, speed, speed, speed, speed, speed]);
+    /// <summary>
+    /// The state table of the money example, one row per car type: thresholds 0, 10, 20, ..., steps cost 5
+    /// (0 at the first type), one speed for all (10 unless given).
+    /// </summary>
+    public static string ExampleStates(float speed = 10f)
+    {
+        int n = (int)CarBase.CarType.Max;
+        var levels = new int[n];
+        var steps = new int[n];
+        var speeds = new float[n];
+        for (int i = 0; i < n; i++)
+        {
+            levels[i] = 10 * i;
+            steps[i] = i == 0 ? 0 : 5;
+            speeds[i] = speed;
+        }
+        return States(levels, steps, speeds);
+    }
 }
