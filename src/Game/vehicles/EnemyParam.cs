@@ -11,5 +11,18 @@ public sealed class EnemyParam
 
     public float[] FrontVelocity => m_frontVelocity;
 
+    /// <summary>
+    /// Fails at start, with a message, when some enemy kind has no forward speed: the cars read their speed
+    /// by kind on their first tick, where a short list would break every frame.
+    /// </summary>
+    public void CheckSpeeds()
+    {
+        if (m_frontVelocity.Length < Scenes.MainGame.Objects.ObjectParam.EnemyKinds)
+        {
+            throw new InvalidOperationException("The enemy speeds list has " + m_frontVelocity.Length +
+                " entries, but there are " + Scenes.MainGame.Objects.ObjectParam.EnemyKinds + " enemy kinds; give every kind its speed");
+        }
+    }
+
     public float HitMinusVelocity => m_HitMinusVelocity;
 }

@@ -89,4 +89,13 @@ public sealed class CarTypeCountTests
         Assert.Contains((ObjectParam.TypeCount + extra) + " entries", e.Message);
         Assert.Contains(ObjectParam.TypeCount + " object types", e.Message);
     }
+
+    [Fact]
+    public void An_enemy_kind_without_a_speed_is_refused()
+    {
+        var param = new Scenes.MainGame.Players.EnemyParam { m_frontVelocity = new float[ObjectParam.EnemyKinds - 1] };
+        var e = Assert.Throws<InvalidOperationException>(param.CheckSpeeds);
+        Assert.Contains(ObjectParam.EnemyKinds + " enemy kinds", e.Message);
+        new Scenes.MainGame.Players.EnemyParam().CheckSpeeds();
+    }
 }

@@ -2,13 +2,13 @@ using System.Numerics;
 using Evolane.Engine;
 
 /// <summary>
-/// The kinds of traffic, one per enemy object type, in the everyday colours that set them apart from the player's cars: a
-/// silver saloon, a white van, a taxi with its roof sign, a rusty pickup with crates in the bed and a
-/// green lorry with a box trailer. Every model is one mesh in the palette's colours.
+/// The kinds of traffic, one per enemy object type, in the everyday colours that set them apart from
+/// the player's cars: a silver saloon, a white van, a taxi with its roof sign, a rusty pickup with crates
+/// in the bed and a green lorry with a box trailer. Every model is one mesh in the palette's colours.
 /// </summary>
 public static class TrafficCarModels
 {
-    /// <summary>Builds the model of a kind of traffic (0 = the saloon … 4 = the lorry).</summary>
+    /// <summary>Builds the model of a kind of traffic (0 = the saloon … 4 = the lorry); a kind without a case throws.</summary>
     public static CarModel Build(int kind) => kind switch
     {
         0 => Saloon(Swatch.SaloonBody, "Traffic Saloon", taxi: false),
