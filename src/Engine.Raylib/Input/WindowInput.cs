@@ -4,7 +4,7 @@ using Raylib_cs;
 namespace Evolane.Engine.Raylib.Input;
 
 /// <summary>
-/// Reads the window's mouse, keyboard, touch points and typed characters into the engine's input feed.
+/// Reads the window's mouse, keyboard, touch points, typed characters and gamepad into the engine's input feed.
 /// Positions are game-view pixels with the origin at the bottom left. Desktops report no touch points,
 /// so one touch is made from the left mouse button while it is held (and on the frame it is released).
 /// </summary>
@@ -38,6 +38,7 @@ internal sealed class WindowInput
         }
         WriteTouches(feed, view, mouse);
         WriteTyped(feed);
+        GamepadReader.Write(feed);
         _lastMouse = mouse;
     }
 
