@@ -12,7 +12,7 @@ internal static class FocusRing
     /// <summary>Pixels between the widget's edge and the frame.</summary>
     private const float Gap = 4f;
 
-    private static readonly Color Tint = new(1f, 0.84f, 0.18f, 1f);
+    private static readonly Color Tint = new(1f, 0.86f, 0.1f, 1f);
 
     public static void Append(UiDrawList list, Graphic graphic, RectTransform rect, Camera? camera, int screenWidth,
         int screenHeight, float unscaledTime)
@@ -24,14 +24,14 @@ internal static class FocusRing
         }
         var min = Vector2.Min(Vector2.Min(q[0], q[1]), Vector2.Min(q[2], q[3]));
         var max = Vector2.Max(Vector2.Max(q[0], q[1]), Vector2.Max(q[2], q[3]));
-        float thickness = MathF.Max(3f, MathF.Round(MathF.Min(screenWidth, screenHeight) * 0.012f));
+        float thickness = MathF.Max(4f, MathF.Round(MathF.Min(screenWidth, screenHeight) * 0.016f));
         min = Vector2.Max(min - new Vector2(Gap + thickness), Vector2.Zero);
         max = Vector2.Min(max + new Vector2(Gap + thickness), new Vector2(screenWidth, screenHeight));
         if (max.X - min.X < 2f * thickness || max.Y - min.Y < 2f * thickness)
         {
             return;
         }
-        var color = Tint.WithAlpha(0.8f + 0.2f * MathF.Sin(unscaledTime * 4f));
+        var color = Tint.WithAlpha(0.9f + 0.1f * MathF.Sin(unscaledTime * 4f));
         Bar(list, graphic, new Rect(min.X, max.Y - thickness, max.X - min.X, thickness), color);
         Bar(list, graphic, new Rect(min.X, min.Y, max.X - min.X, thickness), color);
         Bar(list, graphic, new Rect(min.X, min.Y + thickness, thickness, max.Y - min.Y - 2f * thickness), color);
