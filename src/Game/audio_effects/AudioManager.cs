@@ -37,11 +37,11 @@ public sealed class AudioManager : SingletonBehaviour<AudioManager>
         }
         if (position is { } at)
         {
-            Engine.Audio.PlayAt(clip!, at, data.Volume);
+            Engine.Audio.PlayAt(clip, at, data.Volume);
         }
         else if (m_AudioSource.IsAlive())
         {
-            m_AudioSource!.PlayOneShot(clip!, data.Volume);
+            m_AudioSource.PlayOneShot(clip, data.Volume);
         }
         var record = SearchEmptyData();
         if (record is null)

@@ -31,6 +31,15 @@ public abstract class SingletonBehaviour<T> : Behaviour where T : Component
         }
     }
 
+    /// <summary>
+    /// The live instance of the current world, for callers that expect the manager to be in the scene:
+    /// read through <see cref="Instance"/>, so a missing manager is still logged as "Instance Access
+    /// Failed", and then refused with an exception that names it instead of a null to trip over later.
+    /// </summary>
+    /// <exception cref="InvalidOperationException">No instance of <typeparamref name="T"/> is alive in the current world.</exception>
+    public static T Required => Instance ?? throw new InvalidOperationException(
+        "no " + typeof(T).Name + " is alive in the current world: the scene is expected to hold one");
+
     /// <summary>Whether the current world has a live instance, without searching or warning.</summary>
     public static bool HasInstance => AmbientEngine.Current is { } engine && SlotOf(engine).instance.IsAlive();
 

@@ -68,7 +68,7 @@ public sealed class AutoPlayDriver : Behaviour
         }
         if (!ReferenceEquals(main, m_Main))
         {
-            BeginRun(main!);
+            BeginRun(main);
         }
         m_RunFrames++;
         if (m_RunFrames > m_MaxRunFrames)
@@ -152,15 +152,15 @@ public sealed class AutoPlayDriver : Behaviour
         {
             return;
         }
-        var objects = ObjectManager.Instance!.ObjectDatas;
-        float targetX = m_Planner.ChooseTargetX(car!, objects, StepCost(car!));
-        m_Steering.SteerTowards(Input.SyntheticPointer, Screen, car!, targetX, Time.DeltaTime);
+        var objects = ObjectManager.Required.ObjectDatas;
+        float targetX = m_Planner.ChooseTargetX(car, objects, StepCost(car));
+        m_Steering.SteerTowards(Input.SyntheticPointer, Screen, car, targetX, Time.DeltaTime);
     }
 
     private void WaitResult()
     {
         var next = m_Main!.m_result.m_nextButton;
-        if (!next.IsAlive() || !next!.ActiveInHierarchy)
+        if (!next.IsAlive() || !next.ActiveInHierarchy)
         {
             return;
         }
@@ -169,7 +169,7 @@ public sealed class AutoPlayDriver : Behaviour
         {
             return;
         }
-        Input.SyntheticPointer.Press(UiScreenPoint.Centre(next!));
+        Input.SyntheticPointer.Press(UiScreenPoint.Centre(next));
         m_Phase = Phase.ReleaseNext;
     }
 
@@ -210,7 +210,7 @@ public sealed class AutoPlayDriver : Behaviour
             Frames = m_RunFrames,
             DriveSeconds = m_DriveStartFrame < 0 || m_GoalFrame < 0 ? 0f : (m_GoalFrame - m_DriveStartFrame) * Time.DeltaTime,
             Money = manager?.m_HavingMoney ?? 0,
-            CarType = car.IsAlive() ? (int)car!.CurrentCarType + 1 : 0,
+            CarType = car.IsAlive() ? (int)car.CurrentCarType + 1 : 0,
             Pickups = manager?.m_PickupCount ?? 0,
             StepsHit = manager?.m_StepHitCount ?? 0,
             CarHits = manager?.m_CarHitCount ?? 0,
