@@ -90,6 +90,18 @@ public sealed class SingletonTests : IDisposable
     }
 
     [Fact]
+    public void Required_returns_the_live_manager_and_refuses_a_missing_one_by_name_after_the_warning()
+    {
+        _host.Boot("Empty");
+        var a = new SceneObject(_host.Engine, "A").AddComponent<ManagerA>();
+        Assert.Same(a, ManagerA.Required);
+
+        var e = Assert.Throws<InvalidOperationException>(() => ManagerB.Required);
+        Assert.Contains(nameof(ManagerB), e.Message, StringComparison.Ordinal);
+        Assert.Equal(new[] { "Instance Access Failed" }, _host.Engine.Log.Messages(LogLevel.Warning));
+    }
+
+    [Fact]
     public void A_surviving_manager_outlives_a_reload_and_the_reloaded_copy_removes_itself()
     {
         _host.Engine.Scenes.Register("Keep", e =>
