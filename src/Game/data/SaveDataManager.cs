@@ -49,11 +49,11 @@ public sealed class SaveDataManager : SingletonBehaviour<SaveDataManager>
         try
         {
             SavingOffReason = Application.PersistentDataProblem;
-            SaveData = ReadRecord(GetSavePath());
             if (SavingOffReason is not null)
             {
-                Log.Warning("Progress will not be saved in this run: " + SavingOffReason);
+                WarnOnce("Progress will not be saved: " + SavingOffReason);
             }
+            SaveData = ReadRecord(GetSavePath());
         }
         catch
         {
@@ -155,7 +155,19 @@ public sealed class SaveDataManager : SingletonBehaviour<SaveDataManager>
             return;
         }
         SavingOffReason = "the unreadable save file \"" + read.Path + "\" could not be kept aside";
-        Log.Error("The save file " + read.Describe() + "; a fresh record was started and progress will not be saved in this run");
+        var message = "The save file " + read.Describe() + "; a fresh record was started and progress will not be saved";
+        if (ReportOnce.IsNew(Log, message))
+        {
+            Log.Error(message);
+        }
+    }
+
+    private void WarnOnce(string message)
+    {
+        if (ReportOnce.IsNew(Log, message))
+        {
+            Log.Warning(message);
+        }
     }
 
     // A count below zero can only come from an edited or damaged file; counting on from it would make
