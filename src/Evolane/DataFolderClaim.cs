@@ -23,19 +23,22 @@ internal static class DataFolderClaim
 
     /// <summary>Checks and locks the data folder. Returns null when this process now owns it (keep
     /// <paramref name="held"/> until exit), otherwise the sentence that says what is wrong, with the exit
-    /// code a headless run ends with.</summary>
-    public static string? TryClaim(string folder, out DataFolderLock? held, out int exitCode)
+    /// code a headless run ends with and a few words for the screen.</summary>
+    public static string? TryClaim(string folder, out DataFolderLock? held, out int exitCode, out string shortReason)
     {
         exitCode = 0;
+        shortReason = string.Empty;
         switch (DataFolderLock.TryAcquire(folder, LockFileName, out held, out var problem))
         {
             case DataFolderAccess.Ready:
                 return null;
             case DataFolderAccess.InUse:
                 exitCode = InUseExitCode;
+                shortReason = "another instance is using the data folder";
                 return "the data folder \"" + folder + "\" is in use by another running instance (" + problem + ")";
             default:
                 exitCode = UnwritableExitCode;
+                shortReason = "the data folder cannot be written";
                 return "the data folder \"" + folder + "\" cannot be written (" + problem + ")";
         }
     }

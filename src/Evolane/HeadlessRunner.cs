@@ -12,7 +12,7 @@ internal static class HeadlessRunner
     public static int Run(LaunchOptions options)
     {
         var folder = DataFolderClaim.FolderOf(options);
-        var problem = DataFolderClaim.TryClaim(folder, out var held, out int claimExit);
+        var problem = DataFolderClaim.TryClaim(folder, out var held, out int claimExit, out _);
         if (problem is not null)
         {
             Console.Error.WriteLine("evolane: " + problem);

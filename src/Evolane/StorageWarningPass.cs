@@ -5,13 +5,14 @@ using Evolane.Engine.Raylib.Ui;
 
 namespace EvolaneApp;
 
-/// <summary>Keeps a line at the top of the window while progress cannot be saved in this launch, so a
+/// <summary>Keeps a line at the foot of the window while progress cannot be saved in this launch, so a
 /// player never clears a stage believing it was kept.</summary>
 internal sealed class StorageWarningPass : IRenderPass
 {
     private readonly string _message;
 
-    public StorageWarningPass(string problem) => _message = "Progress is not being saved: " + problem;
+    /// <summary>Shows "Progress is not being saved: " and <paramref name="shortReason"/>.</summary>
+    public StorageWarningPass(string shortReason) => _message = "Progress is not being saved: " + shortReason;
 
     public RenderStage Stage => RenderStage.Overlay;
 
@@ -22,10 +23,18 @@ internal sealed class StorageWarningPass : IRenderPass
         float scale = context.Height / 960f;
         float size = 20f * scale;
         var extent = context.Text.Measure(null, _message, size);
-        float width = Math.Min(extent.X, context.Width - 16f * scale);
+        float room = context.Width - 24f * scale;
+        if (extent.X > room)
+        {
+            // A narrow window gets smaller letters rather than a cut sentence.
+            size *= room / extent.X;
+            extent = context.Text.Measure(null, _message, size);
+        }
+        float band = extent.Y + 16f * scale;
+        float top = context.Height - band;
         ViewBlending.BeginAlpha();
-        Raylib_cs.Raylib.DrawRectangle(0, 0, context.Width, (int)(extent.Y + 16f * scale), new Raylib_cs.Color(120, 20, 20, 200));
-        context.Text.Draw(null, _message, new Vector2((context.Width - width) * 0.5f, 8f * scale), size, Color.White);
+        Raylib_cs.Raylib.DrawRectangle(0, (int)top, context.Width, (int)band + 1, new Raylib_cs.Color(120, 20, 20, 210));
+        context.Text.Draw(null, _message, new Vector2((context.Width - extent.X) * 0.5f, top + 8f * scale), size, Color.White);
         Raylib_cs.Rlgl.DrawRenderBatchActive();
         ViewBlending.End();
     }

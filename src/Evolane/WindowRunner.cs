@@ -27,7 +27,7 @@ internal static class WindowRunner
         }
         engine.Log.Written += ConsoleLog.Write;
         // A window plays on when the data folder cannot be claimed, without saving and saying so on screen.
-        var storageProblem = DataFolderClaim.TryClaim(engine.Application.PersistentDataPath, out var held, out _);
+        var storageProblem = DataFolderClaim.TryClaim(engine.Application.PersistentDataPath, out var held, out _, out var storageShort);
         using var folderLock = held;
         engine.Application.PersistentDataProblem = storageProblem;
         WindowHost host;
@@ -53,7 +53,7 @@ internal static class WindowRunner
             host.AddPass(labels);
             if (storageProblem is not null)
             {
-                host.AddPass(new StorageWarningPass(storageProblem));
+                host.AddPass(new StorageWarningPass(storageShort));
             }
             GameLaunch.Install(engine, options);
             WindowDemo.Register(engine, labels);
