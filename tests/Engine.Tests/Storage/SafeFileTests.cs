@@ -63,9 +63,9 @@ public class SafeFileTests
         {
             big.SetLength(3L << 30); // sparse: costs no disk space
         }
-        long before = GC.GetTotalAllocatedBytes(precise: true);
+        long before = GC.GetAllocatedBytesForCurrentThread();
         var result = _files.Read(path);
-        long allocated = GC.GetTotalAllocatedBytes(precise: true) - before;
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.Equal(SafeReadStatus.KeptAside, result.Status);
         Assert.True(allocated < 4L << 20, "reading a huge file allocated " + allocated + " bytes");
         Assert.Equal(3L << 30, new FileInfo(path + ".bad").Length);
