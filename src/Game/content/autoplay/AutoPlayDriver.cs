@@ -36,6 +36,12 @@ public sealed class AutoPlayDriver : Behaviour
     /// <summary>How many runs to play; 0 plays on without end.</summary>
     public int m_RunLimit;
 
+    /// <summary>
+    /// -1 or +1: instead of driving for money, keep the car pressed against the left or right steering
+    /// limit (to look at the framing at the road's edges); 0 drives normally.
+    /// </summary>
+    public int m_HoldSide;
+
     private readonly LanePlanner m_Planner = new();
     private readonly DragSteering m_Steering = new();
     private GameMain? m_Main;
@@ -153,7 +159,8 @@ public sealed class AutoPlayDriver : Behaviour
             return;
         }
         var objects = ObjectManager.Instance!.ObjectDatas;
-        float targetX = m_Planner.ChooseTargetX(car!, objects, StepCost(car!));
+        // Past the road's edge, so the car's own limit is what stops it.
+        float targetX = m_HoldSide != 0 ? m_HoldSide * GameDefine.StageWidth : m_Planner.ChooseTargetX(car!, objects, StepCost(car!));
         m_Steering.SteerTowards(Input.SyntheticPointer, Screen, car!, targetX, Time.DeltaTime);
     }
 

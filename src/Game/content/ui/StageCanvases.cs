@@ -32,8 +32,8 @@ public static class StageCanvases
     private static PanelPassingUI BuildPopup(Engine engine, Camera mainCamera)
     {
         var canvas = UiBuild.Canvas(engine, "PopupCanvas", PopupOrder);
-        var root = UiBuild.Box(engine, "Popup", canvas.Transform, Vector2.Zero, new Vector2(580f, 150f));
-        var picture = UiBuild.Box(engine, "Picture", root.Transform, Vector2.Zero, new Vector2(580f, 150f));
+        var root = UiBuild.Box(engine, "Popup", canvas.Transform, Vector2.Zero, new Vector2(380f, 98f));
+        var picture = UiBuild.Box(engine, "Picture", root.Transform, Vector2.Zero, new Vector2(380f, 98f));
         var image = UiBuild.Image(picture, Color.White);
         var popup = root.SceneObject.AddComponent<PanelPassingUI>();
         popup.m_Image = image;
@@ -41,10 +41,10 @@ public static class StageCanvases
         popup.m_MainCamera = mainCamera;
         popup.m_Canvas = canvas;
         popup.m_uiCamera = null;
-        popup.m_OffsetUI = new Vector2(0f, 260f);
+        popup.m_OffsetUI = new Vector2(0f, 300f);
         popup.m_IsUp = true;
         popup.m_PositionYCurve = AnimationCurve.EaseInOut(0f, 0f, 1f, 140f);
-        popup.m_ScaleCurve = AnimationCurve.Smooth((0f, 0.4f), (0.15f, 1.15f), (0.3f, 1f), (1f, 1f));
+        popup.m_ScaleCurve = AnimationCurve.Smooth((0f, 0.4f), (0.15f, 1.1f), (0.3f, 1f), (1f, 1f));
         popup.m_AlphaCurve = AnimationCurve.Smooth((0f, 0f), (0.1f, 1f), (0.75f, 1f), (1f, 0f));
         popup.m_textImages = new PassingSpriteList { m_Sprites = StagePictures.For(engine).Passing };
         return popup;
