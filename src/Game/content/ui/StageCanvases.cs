@@ -47,7 +47,37 @@ public static class StageCanvases
         popup.m_ScaleCurve = AnimationCurve.Smooth((0f, 0.4f), (0.15f, 1.1f), (0.3f, 1f), (1f, 1f));
         popup.m_AlphaCurve = AnimationCurve.Smooth((0f, 0f), (0.1f, 1f), (0.75f, 1f), (1f, 0f));
         popup.m_textImages = new PassingSpriteList { m_Sprites = StagePictures.For(engine).Passing };
+        popup.m_particle = [BuildPopupBurst(engine)];
         return popup;
+    }
+
+    /// <summary>
+    /// The level-up burst: a spray of golden sparks above the car, simulated in its own space so it
+    /// travels on with the car instead of being left behind on the road.
+    /// </summary>
+    private static ParticleSystem BuildPopupBurst(Engine engine)
+    {
+        var o = new SceneObject(engine, "PopupBurst");
+        o.AddComponent<FollowPlayerCar>();
+        var burst = o.AddComponent<ParticleSystem>();
+        burst.PlayOnEnable = false;
+        burst.Loop = false;
+        burst.Duration = 0.3f;
+        burst.RateOverTime = 0f;
+        burst.Bursts = [new ParticleBurst(0f, 40)];
+        burst.MaxParticles = 48;
+        burst.StartLifetime = new FloatRange(0.5f, 0.8f);
+        burst.StartSpeed = new FloatRange(3f, 6f);
+        burst.StartSize = new FloatRange(0.15f, 0.3f);
+        burst.StartColor = new ColorRange(Color.FromHex("#FFF6B0"), Color.FromHex("#FFB000"));
+        burst.ConeAngle = 70f;
+        burst.EmitRadius = 0.4f;
+        burst.Drag = 1.2f;
+        burst.GravityModifier = 0.5f;
+        burst.SimulationSpace = ParticleSimulationSpace.Local;
+        burst.SizeOverLifetime = new AnimationCurve(new Keyframe(0f, 1f), new Keyframe(1f, 0.2f));
+        burst.ColorOverLifetime = ColorGradient.FadeOut();
+        return burst;
     }
 
     private static TitleUi BuildTitle(Engine engine)
@@ -58,7 +88,8 @@ public static class StageCanvases
         var title = root.SceneObject.AddComponent<TitleUi>();
         title.m_fadeImage = group;
         title.m_StartFade = true;
-        title.m_fadeTime = 1f;
+        // Short, so the car moves well within 0.6 s of the tap.
+        title.m_fadeTime = 0.35f;
         var pictures = StagePictures.For(engine);
         UiBuild.Image(UiBuild.Stretch(engine, "Shade", root.Transform), new Color(0.05f, 0.08f, 0.2f, 0.3f));
         var safe = SafeAreaRoot.Add(engine, root.Transform).Transform;
