@@ -21,6 +21,7 @@ public sealed record LaunchOptions
     public int? WindowWidth { get; init; }
     public int? WindowHeight { get; init; }
     public bool Help { get; init; }
+    public string? Timeline { get; init; }
 
     /// <summary>With --autoplay: -1 or +1 holds the car at the left or right steering limit instead of driving for money.</summary>
     public int HoldSteer { get; init; }
@@ -41,6 +42,7 @@ public sealed record LaunchOptions
           --autoplay                 a built-in driver plays the game
           --runs K                   with --autoplay: play K whole runs, then exit
           --hold-steer left|right    with --autoplay: hold the car at that steering limit
+          --timeline FILE            with --headless --autoplay: write each run's course to FILE (CSV)
           --no-debug-menu            leave the developer menu out
           --scene NAME               open another scene (RunnerTest)
           --seed N                   seed of the random source
@@ -104,6 +106,11 @@ public sealed record LaunchOptions
                     if (string.IsNullOrWhiteSpace(dir)) { error = "--screenshot-dir takes a folder"; return null; }
                     o = o with { ScreenshotDir = dir };
                     break;
+                case "--timeline":
+                    var timeline = Next();
+                    if (string.IsNullOrWhiteSpace(timeline)) { error = "--timeline takes a file"; return null; }
+                    o = o with { Timeline = timeline };
+                    break;
                 case "--data-dir":
                     var data = Next();
                     if (string.IsNullOrWhiteSpace(data)) { error = "--data-dir takes a folder"; return null; }
@@ -139,6 +146,11 @@ public sealed record LaunchOptions
                     error = $"unknown option '{a}' (try --help)";
                     return null;
             }
+        }
+        if (o.Timeline is not null && !(o.Headless && o.Autoplay))
+        {
+            error = "--timeline records autoplayed runs: use it with --headless --autoplay";
+            return null;
         }
         return o;
     }

@@ -35,6 +35,7 @@ public static class MainStageScene
         main.m_result = canvases.Result;
         main.m_panelPassingUI = canvases.Popup;
         new SceneObject(engine, "Controls").AddComponent<KeyboardSteering>();
+        new SceneObject(engine, "Screen Shake").AddComponent<ScreenShake>();
         if (MainStageOptions.IncludeDebugMenu)
         {
             // The developer menu (stage, tables, car type), over the stage canvases.

@@ -94,4 +94,22 @@ public static class LookTextures
         t.Apply();
         return t;
     }
+
+    /// <summary>A pool of warm lamp light on clear ground, brightest under the lamp.</summary>
+    public static Texture LampPool()
+    {
+        const int size = 32;
+        var t = new Texture(size, size, "Lamp Pool") { Wrap = TextureWrap.Clamp };
+        for (int y = 0; y < size; y++)
+        {
+            for (int x = 0; x < size; x++)
+            {
+                float dx = (x + 0.5f) / size * 2f - 1f, dy = (y + 0.5f) / size * 2f - 1f;
+                float a = MathX.Clamp01(1f - MathF.Sqrt(dx * dx + dy * dy));
+                t.SetPixel(x, y, new Color(1f, 0.8f, 0.45f, a * 0.55f));
+            }
+        }
+        t.Apply();
+        return t;
+    }
 }
