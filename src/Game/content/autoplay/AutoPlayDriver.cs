@@ -202,6 +202,7 @@ public sealed class AutoPlayDriver : Behaviour
         var manager = GameManager.Instance;
         var car = main.PlayerCar;
         var save = SaveDataManager.Instance?.SaveData;
+        var stars = main.m_result.IsAlive() ? main.m_result.GetComponentInChildren<ResultStars>() : null;
         int stage = GameParam.Instance?.CurrentStage ?? 0;
         if (reachedGoal)
         {
@@ -224,6 +225,8 @@ public sealed class AutoPlayDriver : Behaviour
             ReachedGoal = reachedGoal,
             StageClearCount = save?.stage_clear_count ?? 0,
             IsFirstClear = save?.isFirstClear ?? false,
+            Stars = reachedGoal ? stars?.Stars ?? 0 : 0,
+            BestStars = stars?.BestStars ?? 0,
         };
         Input.SyntheticPointer.Deactivate();
         m_Phase = giveUp || (m_RunLimit > 0 && m_RunsDone >= m_RunLimit) ? Phase.Finished : Phase.WaitTitle;

@@ -98,6 +98,7 @@ public static class StageCanvases
         logo.SceneObject.AddComponent<UiPulse>().m_Amount = 0.03f;
         UiBuild.Text(UiBuild.Box(engine, "Tagline", safe, new Vector2(0f, 300f), new Vector2(1000f, 80f)),
             "GROW YOUR RIDE", 58, new Color(1f, 1f, 1f, 0.92f));
+        AddStageLabel(engine, safe, new Vector2(0f, 180f));
         var hint = UiBuild.Box(engine, "Hint", safe, new Vector2(0f, -560f), new Vector2(760f, 130f));
         UiBuild.Image(hint, Color.White, pictures.TapToStart);
         var pulse = hint.SceneObject.AddComponent<UiPulse>();
@@ -126,6 +127,7 @@ public static class StageCanvases
         var lose = UiBuild.Image(UiBuild.Box(engine, "Lose", safe, new Vector2(0f, 420f), new Vector2(960f, 240f)),
             Color.White, pictures.Lose);
         var result = root.SceneObject.AddComponent<ResultUi>();
+        BuildScore(engine, safe, result);
         var next = UiBuild.Button(engine, "NextButton", safe, new Vector2(0f, -560f), new Vector2(520f, 170f),
             "NEXT", new Color(0.20f, 0.70f, 0.35f), result.OnNextButton);
         var retry = UiBuild.Button(engine, "RetryButton", safe, new Vector2(0f, -560f), new Vector2(520f, 170f),
@@ -144,6 +146,49 @@ public static class StageCanvases
         ];
         return result;
     }
+
+    /// <summary>"STAGE n" in a dark pill, kept up to date by a <see cref="StageLabel"/>.</summary>
+    private static void AddStageLabel(Engine engine, Transform parent, Vector2 centre)
+    {
+        var pill = UiBuild.Box(engine, "Stage", parent, centre, new Vector2(420f, 100f));
+        UiBuild.Image(pill, new Color(0.04f, 0.06f, 0.16f, 0.55f));
+        var text = UiBuild.Text(UiBuild.Stretch(engine, "Label", pill.Transform), "STAGE 1", 64, Color.FromHex("#FFE066"));
+        pill.SceneObject.AddComponent<StageLabel>().m_Text = text;
+    }
+
+    /// <summary>
+    /// The run's score under the clear picture: the stage label, three star slots, the money and car type
+    /// on a dark panel and "NEW BEST!", shown and animated by <see cref="ResultStars"/> alongside the clear
+    /// sequence (hidden otherwise).
+    /// </summary>
+    private static void BuildScore(Engine engine, Transform safe, ResultUi result)
+    {
+        var icons = HudIcons.For(engine);
+        var score = UiBuild.Stretch(engine, "Score", safe);
+        var stars = score.SceneObject.AddComponent<ResultStars>();
+        stars.m_Result = result;
+        stars.m_Group = score.SceneObject.AddComponent<CanvasGroup>();
+        stars.m_Group.BlocksRaycasts = false;
+        AddStageLabel(engine, score.Transform, new Vector2(0f, 430f));
+        var panel = UiBuild.Box(engine, "Panel", score.Transform, new Vector2(0f, 60f), new Vector2(760f, 170f));
+        UiBuild.Image(panel, new Color(0.04f, 0.06f, 0.16f, 0.6f));
+        UiBuild.Image(UiBuild.Box(engine, "Coin", panel.Transform, new Vector2(-300f, 0f), new Vector2(80f, 80f)), Color.White, icons.Coin);
+        stars.m_MoneyText = UiBuild.Text(UiBuild.Box(engine, "Money", panel.Transform, new Vector2(-150f, 0f), new Vector2(200f, 90f)),
+            "0", 68, Color.FromHex("#FFE066"), TextAnchor.MiddleLeft);
+        stars.m_CarText = UiBuild.Text(UiBuild.Box(engine, "Car", panel.Transform, new Vector2(190f, 0f), new Vector2(340f, 90f)),
+            "CAR 1/6", 60, Color.White);
+        stars.m_Stars =
+        [
+            StarSlot(engine, score.Transform, new Vector2(-230f, 270f), 170f, icons.Star),
+            StarSlot(engine, score.Transform, new Vector2(0f, 300f), 210f, icons.Star),
+            StarSlot(engine, score.Transform, new Vector2(230f, 270f), 170f, icons.Star),
+        ];
+        stars.m_NewBest = UiBuild.Image(UiBuild.Box(engine, "NewBest", score.Transform, new Vector2(0f, -110f), new Vector2(560f, 128f)),
+            Color.White, StagePictures.For(engine).NewBest);
+    }
+
+    private static Image StarSlot(Engine engine, Transform parent, Vector2 centre, float size, Sprite star) =>
+        UiBuild.Image(UiBuild.Box(engine, "Star", parent, centre, new Vector2(size, size)), Color.White, star);
 
     /// <summary>
     /// The camera that draws the result screen's confetti: orthographic, so a point of the canvas maps to
