@@ -12,6 +12,7 @@ public sealed record StageCanvasSet(TitleUi Title, ResultUi Result, PanelPassing
 /// </summary>
 public static class StageCanvases
 {
+    public const int HintOrder = 8;
     public const int PopupOrder = 10;
     public const int TitleOrder = 20;
     public const int ResultOrder = 30;
@@ -21,6 +22,7 @@ public static class StageCanvases
     public static StageCanvasSet Build(Engine engine, Camera mainCamera)
     {
         HudCanvas.Build(engine);
+        BuildHint(engine);
         var popup = BuildPopup(engine, mainCamera);
         var title = BuildTitle(engine);
         var result = BuildResult(engine, mainCamera);
@@ -78,6 +80,23 @@ public static class StageCanvases
         burst.SizeOverLifetime = new AnimationCurve(new Keyframe(0f, 1f), new Keyframe(1f, 0.2f));
         burst.ColorOverLifetime = ColorGradient.FadeOut();
         return burst;
+    }
+
+    /// <summary>The first-run steering hint, low over the road below the car.</summary>
+    private static void BuildHint(Engine engine)
+    {
+        var canvas = UiBuild.Canvas(engine, "HintCanvas", HintOrder);
+        var root = UiBuild.Stretch(engine, "SteerHint", canvas.Transform);
+        var hint = root.SceneObject.AddComponent<SteerHint>();
+        hint.m_Group = root.SceneObject.AddComponent<CanvasGroup>();
+        var safe = SafeAreaRoot.Add(engine, root.Transform).Transform;
+        var sway = UiBuild.Box(engine, "Sway", safe, new Vector2(0f, -660f), new Vector2(900f, 150f));
+        hint.m_Sway = sway.Transform;
+        UiBuild.Image(UiBuild.Box(engine, "Words", sway.Transform, Vector2.Zero, new Vector2(620f, 106f)), Color.White,
+            StagePictures.For(engine).DragToSteer);
+        var arrow = Color.FromHex("#9FE8FF");
+        UiBuild.Text(UiBuild.Box(engine, "Left", sway.Transform, new Vector2(-390f, 0f), new Vector2(120f, 150f)), "<", 120, arrow);
+        UiBuild.Text(UiBuild.Box(engine, "Right", sway.Transform, new Vector2(390f, 0f), new Vector2(120f, 150f)), ">", 120, arrow);
     }
 
     private static TitleUi BuildTitle(Engine engine)
