@@ -26,7 +26,7 @@ public sealed record LaunchOptions
     /// <summary>With --autoplay: -1 or +1 holds the car at the left or right steering limit instead of driving for money.</summary>
     public int HoldSteer { get; init; }
 
-    public const string Usage = """
+    public static readonly string Usage = $"""
         Evolane — drag to steer, grab money, evolve your car.
 
         Usage: dotnet run --project src/Evolane -- [options]
@@ -38,7 +38,7 @@ public sealed record LaunchOptions
           --data-dir DIR             folder for the save file and logs (default: per-user app data)
           --stage N                  start at stage N (1-4)
           --state-table N            car tuning table N (1-2)
-          --car-type N               start with car type N (1-6)
+          --car-type N               start with car type N (1-{(int)CarBase.CarType.Max})
           --autoplay                 a built-in driver plays the game
           --runs K                   with --autoplay: play K whole runs, then exit
           --hold-steer left|right    with --autoplay: hold the car at that steering limit
@@ -89,7 +89,7 @@ public sealed record LaunchOptions
                     o = o with { StateTable = st };
                     break;
                 case "--car-type":
-                    if (!TryInt(Next(), 1, 6, out var ct)) { error = "--car-type takes a car type from 1 to 6"; return null; }
+                    if (!TryInt(Next(), 1, (int)CarBase.CarType.Max, out var ct)) { error = "--car-type takes a car type from 1 to " + (int)CarBase.CarType.Max; return null; }
                     o = o with { CarType = ct };
                     break;
                 case "--seed":
