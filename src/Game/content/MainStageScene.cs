@@ -18,7 +18,7 @@ public static class MainStageScene
     public static readonly Vector3 CameraOffset = new(0f, 13.5f, -18f);
 
     /// <summary>Downward tilt of the main camera, degrees.</summary>
-    public const float CameraTilt = 20f;
+    public const float CameraTilt = 21f;
 
     public static void Register(Engine engine) => engine.Scenes.Register(GameMain.MainSceneName, Build);
 
