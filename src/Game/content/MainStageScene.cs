@@ -25,8 +25,12 @@ public static class MainStageScene
     public static void Build(Engine engine)
     {
         SetLayerMatrix(engine.Physics);
-        StageAtmosphere.Apply(engine);
+        var look = StageAtmosphere.Apply(engine);
         var camera = BuildCamera(engine);
+        if (look.Snow)
+        {
+            Snowfall.Attach(engine, camera.Transform);
+        }
         var main = new SceneObject(engine, "GameMain").AddComponent<GameMain>();
         BuildManagers(engine);
         BuildTrack(engine);

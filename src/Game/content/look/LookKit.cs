@@ -21,13 +21,14 @@ public sealed class LookKit
     private readonly Texture[] _facades = new Texture[FacadeTextures.StyleCount];
     private readonly Texture?[] _nightFacades = new Texture?[FacadeTextures.StyleCount];
     private Mesh? _coin, _step, _pillar, _kerb, _ground, _snowGround;
-    private Material? _glow, _lampPool;
+    private readonly Material _road;
+    private Material? _glow, _lampPool, _snowyRoad;
     private int _nextCity;
 
     private LookKit(Engine engine)
     {
         Body = new Material("Palette") { MainTexture = Palette.CreateTexture() };
-        Road = new Material("Road") { MainTexture = LookTextures.Road() };
+        _road = new Material("Road") { MainTexture = LookTextures.Road() };
         Checker = new Material("Checker") { MainTexture = LookTextures.Checker(2, 2) };
         // Shadows and twinkles get their softness from their textures' alpha and draw in the opaque pass,
         // after every lit surface, so all of them batch into one instanced call each (blended materials
@@ -55,8 +56,8 @@ public sealed class LookKit
     /// <summary>The palette material: every model mesh draws with it.</summary>
     public Material Body { get; }
 
-    /// <summary>The road surface with its lane marks (tile it along the road).</summary>
-    public Material Road { get; }
+    /// <summary>The road surface with its lane marks (tile it along the road); drifted with snow under a snowy look.</summary>
+    public Material Road => Look.Snow ? _snowyRoad ??= new Material("Snowy Road") { MainTexture = LookTextures.Road(snowy: true) } : _road;
 
     /// <summary>A 2 × 2 chequer (tile it for the goal line).</summary>
     public Material Checker { get; }

@@ -28,15 +28,15 @@ public static class StageLooks
         Index = 1,
         Name = "Evening",
         SkyTop = Color.FromHex("#4B3C8C"),
-        Horizon = Color.FromHex("#FFB27A"),
-        FogStart = 40f,
-        FogEnd = 125f,
-        Ambient = Color.FromHex("#8A7486"),
-        SunColor = Color.FromHex("#FFC27A"),
+        Horizon = Color.FromHex("#FF9A5C"),
+        FogStart = 26f,
+        FogEnd = 105f,
+        Ambient = Color.FromHex("#9C6C70"),
+        SunColor = Color.FromHex("#FFB867"),
         SunIntensity = 0.95f,
         SunPitch = 24f,
         SunYaw = 62f,
-        FacadeTint = Color.FromHex("#FFE2C2"),
+        FacadeTint = Color.FromHex("#FFD2A8"),
     };
 
     /// <summary>Night: a navy sky, cold moonlight, and the city lit by its windows and lamps.</summary>
