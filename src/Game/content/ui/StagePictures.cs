@@ -2,12 +2,11 @@ using Evolane.Engine;
 
 /// <summary>
 /// The pictures of the stage's screens, drawn once per world from the shipped font: the title, the
-/// clear and lose pictures, and the four pictures of the level popup (two up, two down).
+/// clear and lose pictures, the result's new-best note, the steering hint, and the four pictures of
+/// the level popup (two up, two down).
 /// </summary>
 public sealed class StagePictures
 {
-    private const int PictureCount = 8;
-
     private static readonly Color Outline = new(0.12f, 0.10f, 0.20f);
 
     // Worlds without a font rasteriser (headless ones) all get the same stand-in pixels, and styling them
@@ -21,7 +20,9 @@ public sealed class StagePictures
         Clear = Picture(pictures[1]);
         Lose = Picture(pictures[2]);
         TapToStart = Picture(pictures[3]);
-        Passing = [Picture(pictures[4]), Picture(pictures[5]), Picture(pictures[6]), Picture(pictures[7])];
+        NewBest = Picture(pictures[4]);
+        DragToSteer = Picture(pictures[5]);
+        Passing = [Picture(pictures[6]), Picture(pictures[7]), Picture(pictures[8]), Picture(pictures[9])];
     }
 
     /// <summary>The pictures of a world, drawn on first use.</summary>
@@ -35,6 +36,12 @@ public sealed class StagePictures
 
     /// <summary>The title's hint.</summary>
     public Sprite TapToStart { get; }
+
+    /// <summary>The result screen's note that a stage's best improved.</summary>
+    public Sprite NewBest { get; }
+
+    /// <summary>The first-run steering hint's words.</summary>
+    public Sprite DragToSteer { get; }
 
     /// <summary>The popup's pictures: 0 and 1 for a level up, 2 and 3 for a level down.</summary>
     public Sprite[] Passing { get; }
@@ -55,19 +62,21 @@ public sealed class StagePictures
         return new StagePictures(copies);
     }
 
-    private static Texture[] DrawAll(ITextRasterizer? rasterizer)
-    {
-        var pictures = new Texture[PictureCount];
-        pictures[0] = Word(rasterizer, "EVOLANE", 1000, 260, 190, "#FFF3A0", "#FF9F1C");
-        pictures[1] = Word(rasterizer, "CLEAR!", 900, 280, 210, "#FFF6B0", "#FFB000");
-        pictures[2] = Word(rasterizer, "TRY AGAIN", 960, 240, 150, "#E6F0FF", "#7FA7E8");
-        pictures[3] = Word(rasterizer, "TAP TO START", 760, 130, 84, "#FFFFFF", "#BFE6FF");
-        pictures[4] = Word(rasterizer, "LEVEL UP!", 700, 180, 118, "#FFF6B0", "#FFB000");
-        pictures[5] = Word(rasterizer, "EVOLVE!", 700, 180, 128, "#D8FFB8", "#2FD16B");
-        pictures[6] = Word(rasterizer, "LEVEL DOWN", 700, 180, 100, "#E6F0FF", "#6E93D6");
-        pictures[7] = Word(rasterizer, "OUCH!", 700, 180, 128, "#FFD0C8", "#FF4B3E");
-        return pictures;
-    }
+    /// <summary>Every picture, in the order the constructor takes them.</summary>
+    private static Texture[] DrawAll(ITextRasterizer? rasterizer) =>
+    [
+        Word(rasterizer, "EVOLANE", 1000, 260, 190, "#FFF3A0", "#FF9F1C"),
+        Word(rasterizer, "CLEAR!", 900, 280, 210, "#FFF6B0", "#FFB000"),
+        Word(rasterizer, "TRY AGAIN", 960, 240, 150, "#E6F0FF", "#7FA7E8"),
+        Word(rasterizer, "TAP TO START", 760, 130, 84, "#FFFFFF", "#BFE6FF"),
+        Word(rasterizer, "NEW BEST!", 700, 160, 112, "#FFF6B0", "#FF7A00"),
+        Word(rasterizer, "DRAG TO STEER", 760, 130, 84, "#FFFFFF", "#9FE8FF"),
+        Word(rasterizer, "LEVEL UP!", 700, 180, 118, "#FFF6B0", "#FFB000"),
+        Word(rasterizer, "EVOLVE!", 700, 180, 128, "#D8FFB8", "#2FD16B"),
+        // Warm and as large as the width allows: a loss has to read at a glance over the road.
+        Word(rasterizer, "LEVEL DOWN", 700, 180, 116, "#FFE08A", "#FF3D2E"),
+        Word(rasterizer, "OUCH!", 700, 180, 128, "#FFD0C8", "#FF4B3E"),
+    ];
 
     private static Texture Word(ITextRasterizer? rasterizer, string text, int width, int height, int pixelSize, string top, string bottom) =>
         ShinyText.Draw(rasterizer, text, width, height, pixelSize, Color.FromHex(top), Color.FromHex(bottom), Outline, 7);
