@@ -13,12 +13,14 @@ internal static class HeadlessRunner
             DataDirectory = options.DataDir,
             RandomSeed = options.Seed ?? 1,
         });
+        // Autoplay keeps standard output for its JSON lines, so log lines shown on the console go to standard error.
+        using var log = new LaunchLog(host.Engine.Log, host.Engine.Application.PersistentDataPath, options.Verbose,
+            options.Autoplay ? Console.Error : Console.Out);
         var driver = GameLaunch.Install(host.Engine, options);
         if (driver is not null)
         {
             return RunAutoplay(host, driver, options);
         }
-        host.Engine.Log.Written += ConsoleLog.Write;
         var clock = Stopwatch.StartNew();
         host.Boot(GameLaunch.FirstScene(options));
         int frames = options.Frames ?? 120;
@@ -34,9 +36,6 @@ internal static class HeadlessRunner
     /// <summary>Plays whole runs; one JSON line per run on standard output, everything else on standard error.</summary>
     private static int RunAutoplay(HeadlessHost host, AutoPlayDriver driver, LaunchOptions options)
     {
-        var log = host.Engine.Log;
-        log.MinimumLevel = LogLevel.Warning;
-        log.Written += e => Console.Error.WriteLine((e.Level == LogLevel.Error ? "error: " : "warning: ") + e.Message);
         int reached = 0;
         driver.RunFinished += report =>
         {

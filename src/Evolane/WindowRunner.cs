@@ -25,7 +25,7 @@ internal static class WindowRunner
         {
             engine.Application.PersistentDataPath = options.DataDir;
         }
-        engine.Log.Written += ConsoleLog.Write;
+        using var log = new LaunchLog(engine.Log, engine.Application.PersistentDataPath, options.Verbose, Console.Out);
         WindowHost host;
         try
         {
