@@ -23,6 +23,10 @@ public static class Program
             Console.WriteLine(LaunchOptions.Usage);
             return 0;
         }
+        if (options.CheckData)
+        {
+            return DataCheck.Run(options, Console.Out);
+        }
         return options.Headless ? HeadlessRunner.Run(options) : WindowRunner.Run(options);
     }
 }
