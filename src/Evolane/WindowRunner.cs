@@ -43,6 +43,7 @@ internal static class WindowRunner
         }
         try
         {
+            host.SetIcon(GameIcon.Size, GameIcon.Size, GameIcon.Draw());
             UiPass.Install(host);
             ParticlePass.Install(host);
             var labels = new DemoLabelPass();
