@@ -26,15 +26,12 @@ internal static class WindowRunner
             engine.Application.PersistentDataPath = options.DataDir;
         }
         using var log = new LaunchLog(engine.Log, engine.Application.PersistentDataPath, options.Verbose, Console.Out);
+        var settingsFile = new SettingsFile(engine.Application.PersistentDataPath, engine.Log);
+        var remembered = new RememberedSettings(settingsFile, settingsFile.Load(), options);
         WindowHost host;
         try
         {
-            var size = new WindowHostOptions();
-            host = new WindowHost(engine, size with
-            {
-                Width = options.WindowWidth ?? size.Width,
-                Height = options.WindowHeight ?? size.Height,
-            });
+            host = new WindowHost(engine, new WindowHostOptions { Width = remembered.StartWidth, Height = remembered.StartHeight });
         }
         catch (Exception e) when (e is InvalidOperationException or FileNotFoundException or DllNotFoundException)
         {
@@ -54,11 +51,14 @@ internal static class WindowRunner
             var shots = new Screenshots(options.ScreenshotDir, options.ScreenshotAt);
             var controls = new DesktopControls(host) { PauseOnFocusLoss = !options.Autoplay && options.ScreenshotAt.Count == 0 };
             host.AddPass(new PauseOverlayPass(controls));
+            remembered.Restore(host, controls);
             host.Run(options.Frames, frame =>
             {
                 controls.AfterFrame();
+                remembered.AfterFrame(host, controls);
                 shots.AfterFrame(host, frame);
             });
+            remembered.Save();
             return shots.Failed ? 1 : 0;
         }
         finally
