@@ -19,14 +19,17 @@ internal sealed class LaunchLog : IDisposable
     /// Sends <paramref name="log"/>'s lines to the file in <paramref name="dataFolder"/> and the console.
     /// Info lines shown on the console go to <paramref name="infoOut"/> (standard error where standard
     /// output carries results, as in autoplay); warnings and errors go to <paramref name="errorOut"/>
-    /// (standard error when not given).
+    /// (standard error when not given). When <paramref name="cannotUseFolder"/> says why the folder is not
+    /// this launch's to write, no file is opened.
     /// </summary>
-    public LaunchLog(Log log, string dataFolder, bool verbose, TextWriter infoOut, TextWriter? errorOut = null)
+    public LaunchLog(Log log, string dataFolder, bool verbose, TextWriter infoOut, TextWriter? errorOut = null,
+        string? cannotUseFolder = null)
     {
         _log = log;
         _infoOut = infoOut;
         _errorOut = errorOut ?? Console.Error;
-        _file = LogFile.TryOpen(dataFolder, out var error);
+        string? error = cannotUseFolder;
+        _file = cannotUseFolder is null ? LogFile.TryOpen(dataFolder, out error) : null;
         _consoleLevel = verbose || _file is null ? LogLevel.Info : LogLevel.Warning;
         log.MinimumLevel = LogLevel.Info;
         log.Written += Write;

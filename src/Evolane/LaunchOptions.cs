@@ -21,6 +21,7 @@ public sealed record LaunchOptions
     public int? WindowWidth { get; init; }
     public int? WindowHeight { get; init; }
     public bool Help { get; init; }
+    public string? Timeline { get; init; }
 
     /// <summary>Show every log line on the console, not only warnings and errors.</summary>
     public bool Verbose { get; init; }
@@ -28,7 +29,7 @@ public sealed record LaunchOptions
     /// <summary>Check every data table, print one line per table and exit.</summary>
     public bool CheckData { get; init; }
 
-    public const string Usage = """
+    public static readonly string Usage = $"""
         Evolane — drag to steer, grab money, evolve your car.
 
         Usage: dotnet run --project src/Evolane -- [options]
@@ -40,9 +41,10 @@ public sealed record LaunchOptions
           --data-dir DIR             folder for the save file, settings and logs (default: per-user app data)
           --stage N                  start at stage N (1-4)
           --state-table N            car tuning table N (1-2)
-          --car-type N               start with car type N (1-6)
+          --car-type N               start with car type N (1-{(int)CarBase.CarType.Max})
           --autoplay                 a built-in driver plays the game
           --runs K                   with --autoplay: play K whole runs, then exit
+          --timeline FILE            with --headless --autoplay: write each run's course to FILE (CSV)
           --no-debug-menu            leave the developer menu out
           --scene NAME               open another scene instead of the game:
                                        Boot         the game from its start (the default)
@@ -116,7 +118,7 @@ public sealed record LaunchOptions
                     o = o with { StateTable = st };
                     break;
                 case "--car-type":
-                    if (!TryInt(Next(), 1, 6, out var ct)) { error = "--car-type takes a car type from 1 to 6"; return null; }
+                    if (!TryInt(Next(), 1, (int)CarBase.CarType.Max, out var ct)) { error = "--car-type takes a car type from 1 to " + (int)CarBase.CarType.Max; return null; }
                     o = o with { CarType = ct };
                     break;
                 case "--seed":
@@ -127,6 +129,11 @@ public sealed record LaunchOptions
                     var dir = Next();
                     if (string.IsNullOrWhiteSpace(dir)) { error = "--screenshot-dir takes a folder"; return null; }
                     o = o with { ScreenshotDir = dir };
+                    break;
+                case "--timeline":
+                    var timeline = Next();
+                    if (string.IsNullOrWhiteSpace(timeline)) { error = "--timeline takes a file"; return null; }
+                    o = o with { Timeline = timeline };
                     break;
                 case "--data-dir":
                     var data = Next();
@@ -167,6 +174,11 @@ public sealed record LaunchOptions
         if (o.Help)
         {
             return o;
+        }
+        if (o.Timeline is not null && !(o.Headless && o.Autoplay))
+        {
+            error = "--timeline records autoplayed runs: use it with --headless --autoplay";
+            return null;
         }
         error = LaunchOptionRules.Check(o, given, notes);
         return error is null ? o : null;

@@ -38,6 +38,9 @@ internal sealed class SettingsFile
     /// <summary>The file's full path.</summary>
     public string Path { get; }
 
+    /// <summary>Read the file but never write it (another instance holds the data folder).</summary>
+    public bool ReadOnly { get; init; }
+
     /// <summary>The remembered settings; the defaults when there are none or they cannot be used.</summary>
     public DesktopSettings Load()
     {
@@ -52,6 +55,11 @@ internal sealed class SettingsFile
             return new DesktopSettings();
         }
         var settings = Parse(read.Text!, out var problem);
+        if (settings is null && ReadOnly)
+        {
+            _log.Warning($"Settings \"{Path}\" could not be used ({problem}); the defaults are used");
+            return new DesktopSettings();
+        }
         if (settings is null)
         {
             read = _files.KeepAside(Path, problem!);
@@ -65,7 +73,7 @@ internal sealed class SettingsFile
     /// <summary>Writes the settings; a failure is logged once and the game plays on.</summary>
     public void Save(DesktopSettings settings)
     {
-        if (!_mayWrite)
+        if (!_mayWrite || ReadOnly)
         {
             return;
         }

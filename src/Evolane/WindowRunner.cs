@@ -25,8 +25,14 @@ internal static class WindowRunner
         {
             engine.Application.PersistentDataPath = options.DataDir;
         }
-        using var log = new LaunchLog(engine.Log, engine.Application.PersistentDataPath, options.Verbose, Console.Out);
-        var settingsFile = new SettingsFile(engine.Application.PersistentDataPath, engine.Log);
+        // A window plays on when the data folder cannot be claimed, without saving and saying so on screen.
+        var storageProblem = DataFolderClaim.TryClaim(engine.Application.PersistentDataPath, out var held, out _, out var storageShort);
+        using var folderLock = held;
+        engine.Application.PersistentDataProblem = storageProblem;
+        // The log file and the settings belong to the instance that holds the folder.
+        using var log = new LaunchLog(engine.Log, engine.Application.PersistentDataPath, options.Verbose, Console.Out,
+            cannotUseFolder: storageProblem);
+        var settingsFile = new SettingsFile(engine.Application.PersistentDataPath, engine.Log) { ReadOnly = storageProblem is not null };
         var remembered = new RememberedSettings(settingsFile, settingsFile.Load(), options);
         WindowHost host;
         try
@@ -45,6 +51,10 @@ internal static class WindowRunner
             ParticlePass.Install(host);
             var labels = new DemoLabelPass();
             host.AddPass(labels);
+            if (storageProblem is not null)
+            {
+                host.AddPass(new StorageWarningPass(storageShort));
+            }
             GameLaunch.Install(engine, options);
             WindowDemo.Register(engine, labels);
             engine.Boot(FirstScene(engine, options));

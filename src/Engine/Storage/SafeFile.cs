@@ -74,9 +74,18 @@ public sealed class SafeFile
     /// <summary>Moves the file at <paramref name="path"/> out of the way because it cannot be used (the
     /// caller's <paramref name="reason"/>, say malformed content). It goes to the first name after the
     /// newest kept copy — "name.bad", then "name.bad.1", "name.bad.2" and on — so no kept copy is ever
-    /// written over; beyond <see cref="KeptCopyLimit"/> copies the oldest are deleted.</summary>
+    /// written over; beyond <see cref="KeptCopyLimit"/> copies the oldest are deleted. A folder at the
+    /// path is left alone and reported as not kept aside.</summary>
     public SafeReadResult KeepAside(string path, string reason)
     {
+        if (Directory.Exists(path) && !IsLink(path))
+        {
+            // A folder in place of the file is somebody's own: it is neither moved nor written over.
+            return new SafeReadResult
+            {
+                Path = path, Status = SafeReadStatus.CouldNotKeepAside, Reason = reason, AsideError = "a folder is never moved",
+            };
+        }
         string? lastError = null;
         // A name can be taken between looking and moving (another process, a folder in the way): try on.
         for (int attempt = 0; attempt < 8; attempt++)
@@ -85,14 +94,7 @@ public sealed class SafeFile
             var aside = KeptCopyName(path, next);
             try
             {
-                if (Directory.Exists(path) && !IsLink(path))
-                {
-                    Directory.Move(path, aside);
-                }
-                else
-                {
-                    File.Move(path, aside, overwrite: false);
-                }
+                File.Move(path, aside, overwrite: false);
                 PruneKeptCopies(path);
                 return new SafeReadResult { Path = path, Status = SafeReadStatus.KeptAside, Reason = reason, KeptAs = aside };
             }
@@ -124,6 +126,7 @@ public sealed class SafeFile
             WriteTemp(temp, Utf8NoBom.GetBytes(text));
             AfterTempWritten?.Invoke(temp);
             File.Move(temp, path, overwrite: true);
+            RemoveStaleTemps(path);
             return new SafeWriteResult(true, null);
         }
         catch (Exception e) when (IsStorageFault(e))
@@ -257,6 +260,49 @@ public sealed class SafeFile
     private static string UniqueTempName(string path) =>
         path + "." + Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + "-"
             + Interlocked.Increment(ref _writeCounter).ToString(CultureInfo.InvariantCulture) + TempSuffix;
+
+    // A writer killed between writing its temporary file and the rename leaves that file behind; once a
+    // later write has gone through, the leftovers of processes that are gone are of no use to anyone.
+    private static void RemoveStaleTemps(string path)
+    {
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (string.IsNullOrEmpty(folder))
+        {
+            return;
+        }
+        var stem = Path.GetFileName(path) + ".";
+        try
+        {
+            foreach (var entry in Directory.EnumerateFiles(folder, stem + "*" + TempSuffix))
+            {
+                var name = Path.GetFileName(entry);
+                var middle = name.AsSpan(stem.Length, name.Length - stem.Length - TempSuffix.Length);
+                int dash = middle.IndexOf('-');
+                if (dash > 0 && int.TryParse(middle[..dash], NumberStyles.None, CultureInfo.InvariantCulture, out int pid)
+                    && pid != Environment.ProcessId && !IsRunning(pid))
+                {
+                    File.Delete(entry);
+                }
+            }
+        }
+        catch (Exception e) when (IsStorageFault(e))
+        {
+            // Leftovers that cannot be listed or deleted do no harm: the save itself went through.
+        }
+    }
+
+    private static bool IsRunning(int pid)
+    {
+        try
+        {
+            using var process = System.Diagnostics.Process.GetProcessById(pid);
+            return !process.HasExited;
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException)
+        {
+            return false;
+        }
+    }
 
     private static int NextKeptIndex(string path)
     {

@@ -1,4 +1,3 @@
-using System.Buffers.Binary;
 using System.Runtime.InteropServices;
 using Microsoft.Win32.SafeHandles;
 
@@ -51,13 +50,9 @@ internal static class UnixOpen
             handle.Dispose();
             return null;
         }
-        // The statx record has one layout on every Linux architecture: the mode is a 16-bit field at
-        // byte 28 and the size a 64-bit field at byte 40.
-        int mode = BinaryPrimitives.ReadUInt16LittleEndian(buffer.AsSpan(28));
-        if (!BitConverter.IsLittleEndian)
-        {
-            mode = BinaryPrimitives.ReadUInt16BigEndian(buffer.AsSpan(28));
-        }
+        // The statx record has one layout on every Linux architecture, in the machine's byte order: the
+        // mode is a 16-bit field at byte 28 and the size a 64-bit field at byte 40.
+        int mode = BitConverter.ToUInt16(buffer, 28);
         int type = mode & S_IFMT;
         if (type != S_IFREG)
         {
@@ -65,9 +60,7 @@ internal static class UnixOpen
             handle.Dispose();
             return null;
         }
-        size = BitConverter.IsLittleEndian
-            ? (long)BinaryPrimitives.ReadUInt64LittleEndian(buffer.AsSpan(40))
-            : (long)BinaryPrimitives.ReadUInt64BigEndian(buffer.AsSpan(40));
+        size = (long)BitConverter.ToUInt64(buffer, 40);
         return handle;
     }
 

@@ -18,7 +18,7 @@ public static class TimeTableChecks
     public const int GOAL_ID = (int)ObjectParam.ObjectType.Goal + 1;
 
     /// <summary>Distance of the goal of the longest stage that ships with the game.</summary>
-    public const float LONGEST_SHIPPED_STAGE = 857f;
+    public const float LONGEST_SHIPPED_STAGE = 972f;
 
     /// <summary>The farthest a goal may lie ahead of the start; beyond it a layout is taken as a typo.</summary>
     public const float MAX_GOAL_DISTANCE = 10f * LONGEST_SHIPPED_STAGE;

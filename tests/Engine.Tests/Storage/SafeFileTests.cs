@@ -63,9 +63,9 @@ public class SafeFileTests
         {
             big.SetLength(3L << 30); // sparse: costs no disk space
         }
-        long before = GC.GetTotalAllocatedBytes(precise: true);
+        long before = GC.GetAllocatedBytesForCurrentThread();
         var result = _files.Read(path);
-        long allocated = GC.GetTotalAllocatedBytes(precise: true) - before;
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.Equal(SafeReadStatus.KeptAside, result.Status);
         Assert.True(allocated < 4L << 20, "reading a huge file allocated " + allocated + " bytes");
         Assert.Equal(3L << 30, new FileInfo(path + ".bad").Length);
@@ -113,16 +113,18 @@ public class SafeFileTests
     }
 
     [Fact]
-    public void A_folder_in_place_of_the_file_is_kept_aside_with_its_content()
+    public void A_folder_in_place_of_the_file_is_left_alone_and_may_not_be_written_over()
     {
         using var dir = new TempFolder();
         var path = dir.File("save.json");
         Directory.CreateDirectory(path);
         File.WriteAllText(Path.Combine(path, "inside.txt"), "keep me");
         var result = _files.Read(path);
-        Assert.Equal(SafeReadStatus.KeptAside, result.Status);
-        Assert.Equal("keep me", File.ReadAllText(Path.Combine(path + ".bad", "inside.txt")));
-        Assert.False(Directory.Exists(path));
+        Assert.Equal(SafeReadStatus.CouldNotKeepAside, result.Status);
+        Assert.Contains("folder", result.Reason);
+        Assert.False(result.MayWrite);
+        Assert.Equal("keep me", File.ReadAllText(Path.Combine(path, "inside.txt")));
+        Assert.Equal(new[] { "save.json" }, dir.Names());
     }
 
     [Fact]
@@ -236,6 +238,24 @@ public class SafeFileTests
         File.WriteAllText(temp!, "half of a killed write");
         Assert.True(_files.Write(path, "second").Ok);
         Assert.Equal("second", File.ReadAllText(path));
+    }
+
+    [Fact]
+    public void A_successful_write_removes_temporary_files_left_by_processes_that_are_gone()
+    {
+        using var dir = new TempFolder();
+        var path = dir.File("save.json");
+        using var gone = Process.Start(new ProcessStartInfo("true") { UseShellExecute = false })!;
+        gone.WaitForExit();
+        var leftover = path + "." + gone.Id + "-1" + SafeFile.TempSuffix;
+        var living = path + "." + Environment.ProcessId + "-999999" + SafeFile.TempSuffix;
+        File.WriteAllText(leftover, "half of a killed write");
+        File.WriteAllText(living, "a write under way");
+        File.WriteAllText(dir.File("other.json.1-1.tmp"), "not ours");
+        Assert.True(_files.Write(path, "new").Ok);
+        Assert.False(File.Exists(leftover));
+        Assert.True(File.Exists(living));
+        Assert.True(File.Exists(dir.File("other.json.1-1.tmp")));
     }
 
     public static TheoryData<string, Action<string>> FailingWrites => new()

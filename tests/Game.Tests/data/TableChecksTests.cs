@@ -20,7 +20,7 @@ public sealed class TableChecksTests : IDisposable
         { Layout((PlayerId, 9, 0f), (MoneyId, 9, 5f)), "there is no goal row (Id 9)" },
         { Layout((PlayerId, 9, 0f), (GoalId, 9, 0f)), "the goal (row 1, Distance 0) is at or behind the start of the player's car (row 0, Distance 0)" },
         { Layout((PlayerId, 9, 50f), (GoalId, 9, 20f)), "the goal (row 1, Distance 20) is at or behind the start" },
-        { Layout((PlayerId, 9, 0f), (GoalId, 9, 8571f)), "the goal (row 1, Distance 8571) is 8571 ahead of the start, beyond the farthest allowed 8570" },
+        { Layout((PlayerId, 9, 0f), (GoalId, 9, 9721f)), "the goal (row 1, Distance 9721) is 9721 ahead of the start, beyond the farthest allowed 9720" },
         { Layout((GoalId, 9, 100f), (PlayerId, 9, 0f), (PlayerId, 9, 200f)), "row 0, Distance 100) is at or behind the start of the player's car (row 2, Distance 200)" },
         {
             "{\"Elements\":{\"Objects\":[{\"Id\":1,\"LaneIndex\":9,\"Distance\":0},null,{\"Id\":9,\"LaneIndex\":9,\"Distance\":50}]}}",
@@ -43,7 +43,7 @@ public sealed class TableChecksTests : IDisposable
 
     public static TheoryData<string> FinishableLayouts => new()
     {
-        Layout((PlayerId, 9, 0f), (GoalId, 9, 8570f)),
+        Layout((PlayerId, 9, 0f), (GoalId, 9, 9720f)),
         Layout((PlayerId, 9, -100f), (GoalId, 9, 8470f)),
         Layout((GoalId, 9, -5f), (PlayerId, 9, 0f), (GoalId, 9, 10f)),
         Layout((PlayerId, 9, 0f), (0, 3, 5f), (10, 3, 7f), (GoalId, 9, 300f)),

@@ -47,7 +47,7 @@ public sealed record AutoPlayReport
     /// <summary>The money count at the goal.</summary>
     public int Money { get; init; }
 
-    /// <summary>The car type at the goal, 1-based (1 = FirstCar ... 6 = SixthCar).</summary>
+    /// <summary>The car type at the goal, 1-based (1 = FirstCar).</summary>
     public int CarType { get; init; }
 
     public int Pickups { get; init; }
@@ -58,7 +58,7 @@ public sealed record AutoPlayReport
 
     public bool ReachedGoal { get; init; }
 
-    /// <summary>The save file's total clear count after the run.</summary>
+    /// <summary>The save file's total clear count after the run, as it was last read or written.</summary>
     public int StageClearCount { get; init; }
 
     /// <summary>The save file's "last stage cleared" flag after the run.</summary>
