@@ -91,10 +91,10 @@ internal static class HeadlessRunner
     /// <summary>Writes the runs' timeline whole or not at all; a failure is reported and fails the launch.</summary>
     private static bool WriteTimeline(RunTimeline timeline, string path)
     {
-        var result = new SafeFile().Write(path, timeline.ToCsv());
-        if (!result.Ok)
+        var written = new SafeFile().Write(path, timeline.ToCsv());
+        if (!written.Ok)
         {
-            Console.Error.WriteLine($"evolane: could not write the timeline to {path}: {result.Error}");
+            Console.Error.WriteLine($"evolane: could not write the timeline to {path}: {written.Error}");
             return false;
         }
         Console.Error.WriteLine($"timeline: {timeline.Samples.Count} samples written to {path}");

@@ -16,6 +16,10 @@ internal static class LaunchOptionRules
         {
             return "--runs needs --autoplay (only the built-in driver plays whole runs)";
         }
+        if (given.Contains("--hold-steer") && !o.Autoplay)
+        {
+            return "--hold-steer needs --autoplay (it tells the built-in driver where to steer)";
+        }
         if (o.Headless)
         {
             foreach (var windowOnly in (string[])["--window", "--screenshot-dir", "--screenshot-at"])

@@ -11,6 +11,7 @@ public sealed class LaunchOptionsTests
     [Theory]
     [InlineData("--runs 3", "--runs", "--autoplay")]
     [InlineData("--headless --runs 2", "--runs", "--autoplay")]
+    [InlineData("--hold-steer left", "--hold-steer", "--autoplay")]
     [InlineData("--headless --window 300x600", "--window", "--headless")]
     [InlineData("--headless --screenshot-dir shots", "--screenshot-dir", "--headless")]
     [InlineData("--screenshot-at 5 --headless", "--screenshot-at", "--headless")]
@@ -32,6 +33,7 @@ public sealed class LaunchOptionsTests
     [Theory]
     [InlineData("--headless --autoplay --runs 4")]
     [InlineData("--autoplay --runs 2")]
+    [InlineData("--autoplay --hold-steer right")]
     [InlineData("--autoplay --scene Boot")]
     [InlineData("--autoplay --scene MainStage")]
     [InlineData("--headless --scene LookGallery --frames 3")]
@@ -78,7 +80,7 @@ public sealed class LaunchOptionsTests
             Assert.Contains(scene.Name, LaunchOptions.Usage);
         }
         foreach (var option in (string[])["--headless", "--frames", "--screenshot-dir", "--screenshot-at", "--data-dir", "--stage",
-            "--state-table", "--car-type", "--autoplay", "--runs", "--no-debug-menu", "--scene", "--seed", "--window", "--verbose",
+            "--state-table", "--car-type", "--autoplay", "--runs", "--hold-steer", "--timeline", "--no-debug-menu", "--scene", "--seed", "--window", "--verbose",
             "--check-data", "--help"])
         {
             Assert.Contains(option, LaunchOptions.Usage);

@@ -44,7 +44,7 @@ public sealed class TableChecksTests : IDisposable
     public static TheoryData<string> FinishableLayouts => new()
     {
         Layout((PlayerId, 9, 0f), (GoalId, 9, 9720f)),
-        Layout((PlayerId, 9, -100f), (GoalId, 9, 8470f)),
+        Layout((PlayerId, 9, -100f), (GoalId, 9, 9620f)),
         Layout((GoalId, 9, -5f), (PlayerId, 9, 0f), (GoalId, 9, 10f)),
         Layout((PlayerId, 9, 0f), (0, 3, 5f), (10, 3, 7f), (GoalId, 9, 300f)),
     };
