@@ -59,6 +59,10 @@ public sealed partial class WindowHost : IFrameHost, IDisposable
         if (Options.Audio)
         {
             _audio = RaylibAudioBackend.TryOpen();
+            if (_audio is null)
+            {
+                engine.Log.Info("no sound device could be opened; playing without sound");
+            }
         }
         engine.Audio.Backend = _audio;
         _input.OpenEdgeSource();
