@@ -127,7 +127,7 @@ public sealed partial class WindowHost : IFrameHost, IDisposable
         Engine.Application.IsFocused = Raylib_cs.Raylib.IsWindowFocused();
         double dt = _clock.Elapsed.TotalSeconds;
         _clock.Restart();
-        Engine.Tick(Frames == 0 ? 0.0 : dt);
+        Engine.Tick(Frames == 0 ? 0.0 : Options.FixedStep ?? dt);
     }
 
     /// <summary>Runs frames until the window closes, the game quits, or <paramref name="maxFrames"/> have run.</summary>
@@ -211,8 +211,9 @@ public sealed partial class WindowHost : IFrameHost, IDisposable
     private void ApplyPacing()
     {
         var app = Engine.Application;
-        int vsync = Options.Uncapped ? 0 : Math.Max(0, app.VSyncCount);
-        int fps = Options.Uncapped || vsync > 0 ? 0 : Math.Max(0, app.TargetFrameRate);
+        bool uncapped = Options.Uncapped || Options.FixedStep is not null;
+        int vsync = uncapped ? 0 : Math.Max(0, app.VSyncCount);
+        int fps = uncapped || vsync > 0 ? 0 : Math.Max(0, app.TargetFrameRate);
         if (vsync != _appliedVsync)
         {
             if (vsync > 0)

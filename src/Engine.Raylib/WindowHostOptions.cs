@@ -13,6 +13,12 @@ public sealed record WindowHostOptions
     /// <summary>Ignore the engine's target frame rate and vertical sync: draw as fast as possible (frame-time measurements).</summary>
     public bool Uncapped { get; init; }
 
+    /// <summary>
+    /// Seconds of play each frame advances whatever the clock says, drawn without pacing, so that a run
+    /// repeats frame for frame; null: the real time since the last frame.
+    /// </summary>
+    public double? FixedStep { get; init; }
+
     /// <summary>Open the audio device (false: silence).</summary>
     public bool Audio { get; init; } = true;
 

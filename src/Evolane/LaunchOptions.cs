@@ -20,6 +20,9 @@ public sealed record LaunchOptions
     public int? Seed { get; init; }
     public int? WindowWidth { get; init; }
     public int? WindowHeight { get; init; }
+
+    /// <summary>In the window, each frame is one fixed 1/60 s step of play, drawn as fast as it can be.</summary>
+    public bool FixedStep { get; init; }
     public bool Help { get; init; }
 
     public const string Usage = """
@@ -41,6 +44,7 @@ public sealed record LaunchOptions
           --scene NAME               open another scene (RunnerTest)
           --seed N                   seed of the random source
           --window WxH               window size in pixels (default 540x960)
+          --fixed-step               in the window too: fixed 1/60 s steps, drawn as fast as it can
           --help                     show this text
         """;
 
@@ -65,6 +69,7 @@ public sealed record LaunchOptions
                 case "--headless": o = o with { Headless = true }; break;
                 case "--autoplay": o = o with { Autoplay = true }; break;
                 case "--no-debug-menu": o = o with { NoDebugMenu = true }; break;
+                case "--fixed-step": o = o with { FixedStep = true }; break;
                 case "--help" or "-h": o = o with { Help = true }; break;
                 case "--frames":
                     if (!TryInt(Next(), 1, int.MaxValue, out var frames)) { error = "--frames takes a whole number of at least 1"; return null; }
