@@ -174,7 +174,15 @@ public sealed partial class WindowHost : IFrameHost, IDisposable
 
     void IFrameHost.WriteInput(Evolane.Engine.Input input) => _input.Write(input, Viewport);
 
-    void IFrameHost.Render(Engine engine) => RenderFrame();
+    void IFrameHost.Render(Engine engine)
+    {
+        if (Frames + 1 < Options.DrawFrom)
+        {
+            SkipFrame();
+            return;
+        }
+        RenderFrame();
+    }
 
     public void Dispose()
     {

@@ -19,6 +19,12 @@ public sealed record WindowHostOptions
     /// </summary>
     public double? FixedStep { get; init; }
 
+    /// <summary>
+    /// The first frame that is drawn (1: every frame). The frames before it are played undrawn, the user
+    /// interface still laid out as its pass would, so a repeatable run reaches a later moment quickly.
+    /// </summary>
+    public int DrawFrom { get; init; } = 1;
+
     /// <summary>Open the audio device (false: silence).</summary>
     public bool Audio { get; init; } = true;
 

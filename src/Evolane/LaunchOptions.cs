@@ -23,6 +23,9 @@ public sealed record LaunchOptions
 
     /// <summary>In the window, each frame is one fixed 1/60 s step of play, drawn as fast as it can be.</summary>
     public bool FixedStep { get; init; }
+
+    /// <summary>In the window, the first frame that is drawn; the frames before it are played undrawn.</summary>
+    public int DrawFrom { get; init; } = 1;
     public bool Help { get; init; }
 
     public const string Usage = """
@@ -45,6 +48,7 @@ public sealed record LaunchOptions
           --seed N                   seed of the random source
           --window WxH               window size in pixels (default 540x960)
           --fixed-step               in the window too: fixed 1/60 s steps, drawn as fast as it can
+          --draw-from N              with --fixed-step: play frames before N without drawing them
           --help                     show this text
         """;
 
@@ -74,6 +78,10 @@ public sealed record LaunchOptions
                 case "--frames":
                     if (!TryInt(Next(), 1, int.MaxValue, out var frames)) { error = "--frames takes a whole number of at least 1"; return null; }
                     o = o with { Frames = frames };
+                    break;
+                case "--draw-from":
+                    if (!TryInt(Next(), 1, int.MaxValue, out var drawFrom)) { error = "--draw-from takes a frame number of at least 1"; return null; }
+                    o = o with { DrawFrom = drawFrom };
                     break;
                 case "--runs":
                     if (!TryInt(Next(), 1, 10000, out var runs)) { error = "--runs takes a whole number from 1 to 10000"; return null; }

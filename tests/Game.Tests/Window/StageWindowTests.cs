@@ -1,44 +1,6 @@
 namespace Evolane.Game.Tests.Window;
 
 /// <summary>
-/// One autoplayed run of the real stage in a window, with screenshots while the title shows, while the
-/// car drives, and every few frames around the end of the first stage, where the result screen shows.
-/// The run takes fixed 1/60 s steps drawn as fast as the window can, so a frame number is a moment of
-/// play on any machine and the run lasts no longer than the drawing takes.
-/// </summary>
-public sealed class StageWindowRun : ScreenshotRun
-{
-    public const int TitleShot = 30;
-    public const int DriveShot = 600;
-
-    /// <summary>
-    /// The result screen shows somewhere in here: the car crosses the goal about frame 1450, the next
-    /// button is up from about frame 1590 until the driver presses it some 30 frames later. Each shot
-    /// costs a PNG write, so the shots stay close around that window.
-    /// </summary>
-    public const int ResultFrom = 1560, ResultTo = 1650, ResultEvery = 5;
-
-    public const int LastFrame = ResultTo + 5;
-
-    /// <summary>Frames of the shots taken to find the result screen.</summary>
-    public static IEnumerable<int> ResultShots()
-    {
-        for (int f = ResultFrom; f <= ResultTo; f += ResultEvery)
-        {
-            yield return f;
-        }
-    }
-
-    public StageWindowRun()
-        : base("evolane-stage-window-", [
-            "--autoplay", "--no-debug-menu", "--fixed-step", "--seed", "1", "--frames", LastFrame.ToString(),
-            "--screenshot-at", $"{TitleShot},{DriveShot}," + string.Join(",", ResultShots()),
-        ])
-    {
-    }
-}
-
-/// <summary>
 /// The stage in a window: the title with its logo over the first car, the car driving off under the
 /// display once the title is tapped, and the result screen with its picture and "next" button.
 /// </summary>
