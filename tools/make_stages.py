@@ -8,12 +8,28 @@ Run it from the repository's root; the output is deterministic.
 """
 import json
 import math
+import pathlib
 import random
+import re
 
 LANES = 19
-PLAYER, STEP, MONEY, GOAL = 1, 2, 3, 9
-ENEMY = [4, 5, 6, 7, 8]
+
+
+def object_ids():
+    """The layout ids by object type name, read from the game's own enumeration (id = type + 1)."""
+    source = pathlib.Path(__file__).resolve().parent.parent / "src/Game/stage/ObjectParam.cs"
+    body = re.search(r"enum ObjectType\s*\{(.*?)\}", source.read_text(encoding="utf-8"), re.S)
+    if body is None:
+        raise SystemExit(f"no ObjectType enumeration in {source}")
+    return {name: int(value) + 1 for name, value in re.findall(r"(\w+)\s*=\s*(\d+)", body.group(1))}
+
+
+IDS = object_ids()
+PLAYER, STEP, MONEY, GOAL = IDS["Player"], IDS["Step"], IDS["Money"], IDS["Goal"]
+ENEMY = sorted(value for name, value in IDS.items() if name.startswith("Enemy_"))
 ENEMY_SPEED = [5.0, 6.0, 4.5, 5.5, 3.5]   # the enemies' parameter asset
+if len(ENEMY_SPEED) != len(ENEMY):
+    raise SystemExit(f"{len(ENEMY)} enemy kinds but {len(ENEMY_SPEED)} enemy speeds; give every kind its speed")
 PLAYER_SPEED = 11.0                        # a typical speed of the player's car
 COIN_GAP = 2.0
 

@@ -61,6 +61,7 @@ public sealed partial class WindowHost : IFrameHost, IDisposable
             _audio = RaylibAudioBackend.TryOpen();
         }
         engine.Audio.Backend = _audio;
+        _input.OpenEdgeSource();
         _clock.Start();
     }
 
@@ -89,6 +90,15 @@ public sealed partial class WindowHost : IFrameHost, IDisposable
 
     /// <summary>Whether sound reaches a device (false: silence).</summary>
     public bool HasAudio => _audio is not null;
+
+    /// <summary>
+    /// Whether clicks and key taps quicker than a frame reach the game (the X11 raw edge source runs);
+    /// otherwise the window's input is sampled once per frame and such a tap can be lost.
+    /// </summary>
+    public bool SeesEveryEdge => _input.SeesEveryEdge;
+
+    /// <summary>Why quick taps may be lost, when <see cref="SeesEveryEdge"/> is false.</summary>
+    public string? EdgeSourceMissing => _input.EdgeSourceMissing;
 
     /// <summary>Frames presented so far.</summary>
     public int Frames { get; private set; }
@@ -205,6 +215,7 @@ public sealed partial class WindowHost : IFrameHost, IDisposable
             Engine.Ui.TextMetrics = FixedTextMetrics.Instance;
         }
         _audio?.Dispose();
+        _input.Dispose();
         Fonts.Dispose();
         Scene.Dispose();
         Meshes.Dispose();

@@ -5,8 +5,8 @@ using Evolane.Engine.Raylib;
 namespace EvolaneApp;
 
 /// <summary>
-/// The desktop's keys around the game: Esc or P pauses and resumes (scaled time stops), losing the
-/// window's focus pauses until it comes back, M mutes, F11 toggles full screen, F12 saves a PNG of the
+/// The desktop's keys around the game: Esc or P (or a gamepad's Start) pauses and resumes (scaled time
+/// stops), losing the window's focus pauses until it comes back, M (or a gamepad's Back) mutes, F11 toggles full screen, F12 saves a PNG of the
 /// game view into the data folder's "screenshots" folder. Read after each frame from the keys of that
 /// frame; the game itself never sees them handled.
 /// </summary>
@@ -62,12 +62,13 @@ internal sealed class DesktopControls
     {
         var input = _engine.Input;
         FollowFocus(_engine.Application.IsFocused);
-        if (input.GetKeyDown(Key.Escape) || input.GetKeyDown(Key.P))
+        var pad = input.Gamepad;
+        if (input.GetKeyDown(Key.Escape) || input.GetKeyDown(Key.P) || pad.GetButtonDown(GamepadButton.Start))
         {
             SetPaused(!IsPaused);
             _pausedByFocus = false;
         }
-        if (input.GetKeyDown(Key.M))
+        if (input.GetKeyDown(Key.M) || pad.GetButtonDown(GamepadButton.Back))
         {
             SetMuted(!IsMuted);
             Show(IsMuted ? "SOUND OFF" : "SOUND ON");

@@ -28,7 +28,7 @@ public sealed record LaunchOptions
     public int DrawFrom { get; init; } = 1;
     public bool Help { get; init; }
 
-    public const string Usage = """
+    public static readonly string Usage = $"""
         Evolane — drag to steer, grab money, evolve your car.
 
         Usage: dotnet run --project src/Evolane -- [options]
@@ -40,7 +40,7 @@ public sealed record LaunchOptions
           --data-dir DIR             folder for the save file and logs (default: per-user app data)
           --stage N                  start at stage N (1-4)
           --state-table N            car tuning table N (1-2)
-          --car-type N               start with car type N (1-6)
+          --car-type N               start with car type N (1-{(int)CarBase.CarType.Max})
           --autoplay                 a built-in driver plays the game
           --runs K                   with --autoplay: play K whole runs, then exit
           --no-debug-menu            leave the developer menu out
@@ -96,7 +96,7 @@ public sealed record LaunchOptions
                     o = o with { StateTable = st };
                     break;
                 case "--car-type":
-                    if (!TryInt(Next(), 1, 6, out var ct)) { error = "--car-type takes a car type from 1 to 6"; return null; }
+                    if (!TryInt(Next(), 1, (int)CarBase.CarType.Max, out var ct)) { error = "--car-type takes a car type from 1 to " + (int)CarBase.CarType.Max; return null; }
                     o = o with { CarType = ct };
                     break;
                 case "--seed":

@@ -4,21 +4,43 @@ using Raylib_cs;
 namespace Evolane.Engine.Raylib.Input;
 
 /// <summary>
-/// Reads the window's mouse, keyboard, touch points and typed characters into the engine's input feed.
+/// Reads the window's mouse, keyboard, touch points, typed characters and gamepad into the engine's input feed.
 /// Positions are game-view pixels with the origin at the bottom left. Desktops report no touch points,
 /// so one touch is made from the left mouse button while it is held (and on the frame it is released).
+/// Where the raw edge source runs, the buttons and keys follow its queued edges, one per frame, so a
+/// click quicker than a frame still goes down on one frame and up on the next.
 /// </summary>
-internal sealed class WindowInput
+internal sealed class WindowInput : IDisposable
 {
+    private static readonly MouseButton[] MouseButtons = [MouseButton.Left, MouseButton.Right, MouseButton.Middle];
+
     private readonly Touch[] _touches = new Touch[10];
     private readonly Touch[] _previous = new Touch[10];
     private int _previousCount;
     private Vector2 _lastMouse;
     private bool _mouseWasHeld;
     private bool _hadTouches;
+    private bool _leftHeld;
+    private RawEdgeSource? _edges;
 
     /// <summary>Make one touch from the mouse when the window reports none.</summary>
     public bool EmulateTouchFromMouse { get; set; } = true;
+
+    /// <summary>Whether every press and release reaches the game, even both within one frame (see <see cref="RawEdgeSource"/>).</summary>
+    public bool SeesEveryEdge => _edges is not null;
+
+    /// <summary>Why the edge source is not running, when it is not.</summary>
+    public string? EdgeSourceMissing { get; private set; }
+
+    /// <summary>Starts the edge source beside the window's own input; call once the window is open.</summary>
+    public void OpenEdgeSource()
+    {
+        if (_edges is null)
+        {
+            _edges = RawEdgeSource.TryOpen(out var reason);
+            EdgeSourceMissing = reason;
+        }
+    }
 
     public void Write(Evolane.Engine.Input input, GameViewport view)
     {
@@ -26,18 +48,30 @@ internal sealed class WindowInput
         var raw = Raylib_cs.Raylib.GetMousePosition();
         var mouse = view.ToScreen(raw.X, raw.Y);
         feed.SetMousePosition(mouse);
-        feed.SetMouseButton(0, Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Left));
-        feed.SetMouseButton(1, Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Right));
-        feed.SetMouseButton(2, Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Middle));
+        bool onWindow = Raylib_cs.Raylib.IsCursorOnScreen();
+        _edges?.Drain(onWindow, onWindow || Raylib_cs.Raylib.IsWindowFocused());
+        for (int b = 0; b < MouseButtons.Length; b++)
+        {
+            // One queued edge per frame where the edge source runs; the sampled state otherwise.
+            bool down = Raylib_cs.Raylib.IsMouseButtonDown(MouseButtons[b]);
+            bool held = _edges?.Mouse.Next(b, down) ?? down;
+            feed.SetMouseButton(b, held);
+            if (b == 0)
+            {
+                _leftHeld = held;
+            }
+        }
         var wheel = Raylib_cs.Raylib.GetMouseWheelMoveV();
         feed.SetScroll(wheel);
         var keys = KeyMap.ToRaylib;
         for (int k = 1; k < keys.Length; k++)
         {
-            feed.SetKey((Key)k, Raylib_cs.Raylib.IsKeyDown(keys[k]));
+            bool down = Raylib_cs.Raylib.IsKeyDown(keys[k]);
+            feed.SetKey((Key)k, _edges?.Keys.Next(k, down) ?? down);
         }
         WriteTouches(feed, view, mouse);
         WriteTyped(feed);
+        GamepadReader.Write(feed);
         _lastMouse = mouse;
     }
 
@@ -85,7 +119,7 @@ internal sealed class WindowInput
         {
             return;
         }
-        bool held = Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Left);
+        bool held = _leftHeld;
         if (held || _mouseWasHeld)
         {
             var phase = !_mouseWasHeld ? TouchPhase.Began
@@ -142,5 +176,11 @@ internal sealed class WindowInput
         {
             feed.AddTypedChar('\b');
         }
+    }
+
+    public void Dispose()
+    {
+        _edges?.Dispose();
+        _edges = null;
     }
 }

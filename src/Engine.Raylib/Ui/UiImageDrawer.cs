@@ -9,7 +9,8 @@ internal static class UiImageDrawer
 {
     public static void Draw(in UiDrawCommand command, RenderContext context)
     {
-        var image = command.Graphic as Image;
+        // A solid quad (a caret, the focus frame) is plain colour whatever graphic it belongs to.
+        var image = command.Kind == UiDrawKind.Solid ? null : command.Graphic as Image;
         var sprite = image?.Sprite;
         var texture = sprite is null ? context.Textures.White : context.Textures.Get(sprite.Texture);
         var tint = RaylibConvert.ToRaylib(command.Color);

@@ -20,7 +20,7 @@ public sealed record HeadlessOptions
 }
 
 /// <summary>
-/// A world without window or GPU: a fixed time step and scripted pointer, keys and touches. Tests and
+/// A world without window or GPU: a fixed time step and scripted pointer, keys, touches and gamepad. Tests and
 /// the autoplay simulation run on it, deterministically.
 /// </summary>
 public sealed class HeadlessHost : IFrameHost, IDisposable
@@ -29,6 +29,10 @@ public sealed class HeadlessHost : IFrameHost, IDisposable
     private readonly HashSet<Key> _tapped = new();
     private readonly List<Touch> _touches = new();
     private readonly Queue<char> _typed = new();
+    private readonly bool[] _padHeld = new bool[(int)GamepadButton.Count];
+    private readonly bool[] _padTapped = new bool[(int)GamepadButton.Count];
+    private bool _padConnected;
+    private Vector2 _padStick;
     private Vector2 _pointer;
     private bool _pointerHeld;
     private bool _pointerTap;
@@ -124,6 +128,44 @@ public sealed class HeadlessHost : IFrameHost, IDisposable
     /// <summary>Holds the key for the next frame only.</summary>
     public void PressKey(Key key) => _tapped.Add(key);
 
+    /// <summary>Whether the scripted gamepad is plugged in.</summary>
+    public bool GamepadConnected => _padConnected;
+
+    /// <summary>Plugs the scripted gamepad in (its buttons released, its stick centred).</summary>
+    public void ConnectGamepad() => _padConnected = true;
+
+    /// <summary>Unplugs the scripted gamepad: everything on it reads as released from the next frame.</summary>
+    public void DisconnectGamepad()
+    {
+        _padConnected = false;
+        Array.Clear(_padHeld);
+        Array.Clear(_padTapped);
+        _padStick = Vector2.Zero;
+    }
+
+    /// <summary>Holds a gamepad button until <see cref="GamepadButtonUp"/> (plugging the pad in if it is not).</summary>
+    public void GamepadButtonDown(GamepadButton button)
+    {
+        _padConnected = true;
+        _padHeld[(int)button] = true;
+    }
+
+    public void GamepadButtonUp(GamepadButton button) => _padHeld[(int)button] = false;
+
+    /// <summary>Holds a gamepad button for the next frame only (plugging the pad in if it is not).</summary>
+    public void PressGamepadButton(GamepadButton button)
+    {
+        _padConnected = true;
+        _padTapped[(int)button] = true;
+    }
+
+    /// <summary>Leans the left stick, each axis -1..1 with y up, as the device would report it (plugging the pad in).</summary>
+    public void SetLeftStick(float x, float y)
+    {
+        _padConnected = true;
+        _padStick = new Vector2(x, y);
+    }
+
     public void SetTouches(IEnumerable<Touch> touches)
     {
         _touches.Clear();
@@ -159,6 +201,13 @@ public sealed class HeadlessHost : IFrameHost, IDisposable
             feed.SetKey(k, _held.Contains(k) || _tapped.Contains(k));
         }
         _tapped.Clear();
+        feed.SetGamepadConnected(_padConnected);
+        for (int b = 0; b < _padHeld.Length; b++)
+        {
+            feed.SetGamepadButton((GamepadButton)b, _padHeld[b] || _padTapped[b]);
+        }
+        Array.Clear(_padTapped);
+        feed.SetGamepadStick(_padStick);
         feed.SetTouchSupported(_touches.Count > 0);
         foreach (var t in _touches)
         {

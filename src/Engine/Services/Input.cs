@@ -23,6 +23,9 @@ public sealed class Input
     /// <summary>The host's side: what it writes each frame.</summary>
     public InputFeed Feed { get; }
 
+    /// <summary>The gamepad (the first one the host finds); reads as disconnected without one.</summary>
+    public Gamepad Gamepad { get; } = new();
+
     /// <summary>A code-driven pointer that, while active, replaces the host's primary pointer.</summary>
     public SyntheticPointer SyntheticPointer { get; } = new();
 
@@ -79,6 +82,7 @@ public sealed class Input
         {
             Array.Copy(_input._buttons, _input._buttonsPrev, ButtonCount);
             Array.Copy(_input._keys, _input._keysPrev, _input._keys.Length);
+            _input.Gamepad.BeginFrame();
             _input._touches.Clear();
             _input._typed.Clear();
             _input._typedText = string.Empty;
@@ -96,6 +100,15 @@ public sealed class Input
         }
 
         public void SetKey(Key key, bool held) => _input._keys[(int)key] = held;
+
+        /// <summary>Whether a gamepad is connected; a disconnect releases its buttons and centres its stick.</summary>
+        public void SetGamepadConnected(bool connected) => _input.Gamepad.SetConnected(connected);
+
+        /// <summary>Whether a gamepad button is held (ignored while no gamepad is connected).</summary>
+        public void SetGamepadButton(GamepadButton button, bool held) => _input.Gamepad.SetButton(button, held);
+
+        /// <summary>The left stick as the device reports it, -1..1 per axis, y up; the dead zone is applied here.</summary>
+        public void SetGamepadStick(Vector2 raw) => _input.Gamepad.SetLeftStick(raw);
 
         public void SetScroll(Vector2 delta) => _input.MouseScrollDelta = delta;
 

@@ -17,8 +17,8 @@ public sealed class StateTable : DataTableLoader<StateTable>
         Max = 2,
     }
 
-    /// <summary>One row per car type, first to sixth, is what the play needs.</summary>
-    public const int REQUIRED_ROWS = 6;
+    /// <summary>One row per car type is what the play needs.</summary>
+    public const int REQUIRED_ROWS = (int)CarBase.CarType.Max;
 
     /// <summary>The file behind each <see cref="UseStateTable"/> value.</summary>
     public readonly DataTableImport.Table[] LoadTables =

@@ -131,9 +131,8 @@ public sealed class PanelPassingUI : Behaviour
             m_ElpasedTime += Time.DeltaTime;
         }
         float t = MathX.Clamp01(m_ElpasedTime / FadeInTime);
-        var p = m_Image.Transform.LocalPosition;
         float dy = m_PositionYCurve.Evaluate(t);
-        m_Image.Transform.LocalPosition = new Vector3(p.X, m_IsUp ? m_IdlePos.Y + dy : m_IdlePos.Y - dy, p.Z);
+        m_Image.Transform.SetLocalPositionY(m_IsUp ? m_IdlePos.Y + dy : m_IdlePos.Y - dy);
         float s = m_ScaleCurve.Evaluate(t);
         m_Image.Transform.LocalScale = new Vector3(s, s, s);
         SetAlpha(m_AlphaCurve.Evaluate(t));
@@ -172,8 +171,7 @@ public sealed class PanelPassingUI : Behaviour
         }
         float u = MathX.Clamp01(m_ElpasedTime * 4f);
         SetAlpha(1f - u);
-        var p = m_Image.Transform.LocalPosition;
-        m_Image.Transform.LocalPosition = new Vector3(p.X, MathX.LerpUnclamped(m_IdlePos.Y, m_IdlePos.Y + 0.5f, u), p.Z);
+        m_Image.Transform.SetLocalPositionY(MathX.LerpUnclamped(m_IdlePos.Y, m_IdlePos.Y + 0.5f, u));
         return u >= 1f ? (int)State.None : (int)State.FadeOut;
     }
 

@@ -110,4 +110,37 @@ public sealed class DesktopControlsTests
         Assert.EndsWith(".png", path, StringComparison.Ordinal);
         Assert.Equal(1, _fullScreenToggles);
     }
+
+    [Fact]
+    public void A_gamepads_start_pauses_and_resumes_and_its_back_mutes_and_unmutes()
+    {
+        var controls = Controls();
+        _host.Engine.Audio.MasterVolume = 0.8f;
+        foreach (var (button, paused, volume) in new[]
+        {
+            (GamepadButton.Start, true, 0.8f), (GamepadButton.Start, false, 0.8f),
+            (GamepadButton.Back, false, 0f), (GamepadButton.Back, false, 0.8f),
+        })
+        {
+            _host.PressGamepadButton(button);
+            _host.Step();
+            controls.AfterFrame();
+            _host.Step();
+            controls.AfterFrame();
+            Assert.Equal((paused, volume), (controls.IsPaused, _host.Engine.Audio.MasterVolume));
+        }
+    }
+
+    [Fact]
+    public void A_held_start_toggles_the_pause_once()
+    {
+        var controls = Controls();
+        _host.GamepadButtonDown(GamepadButton.Start);
+        for (int i = 0; i < 5; i++)
+        {
+            _host.Step();
+            controls.AfterFrame();
+        }
+        Assert.True(controls.IsPaused);
+    }
 }

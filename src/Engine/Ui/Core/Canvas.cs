@@ -23,6 +23,12 @@ public sealed class Canvas : Behaviour
     /// <summary>Drawing order among canvases: higher draws later, on top, and is hit first by the pointer.</summary>
     public int SortingOrder { get; set; }
 
+    /// <summary>
+    /// Whether the gamepad's focus may land on this canvas's widgets (see <see cref="UiFocus"/>); a
+    /// developer overlay that sits above the game's screens turns it off so the game's own screens keep the focus.
+    /// </summary>
+    public bool TakesFocus { get; set; } = true;
+
     /// <summary>Pixels per canvas unit, as set by the scaler at the last placement.</summary>
     public float ScaleFactor { get; private set; } = 1f;
 

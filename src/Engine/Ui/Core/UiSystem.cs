@@ -5,7 +5,8 @@ namespace Evolane.Engine;
 /// <summary>
 /// The user interface of a world: its canvases, the layout round, pointer events and the draw list.
 /// At the start of each frame's Update slot it places and lays out every root canvas and then routes the
-/// mouse (or the touches) to the topmost raycast target under each pointer; typed characters go to the
+/// mouse (or the touches) to the topmost raycast target under each pointer, and lets the gamepad move
+/// its <see cref="GamepadFocus"/> and click; typed characters go to the
 /// focused <see cref="InputField"/>. The window host calls <see cref="UpdateLayout"/> and
 /// <see cref="BuildDrawList"/> when it draws.
 /// </summary>
@@ -23,7 +24,11 @@ public sealed class UiSystem
     {
         _engine = engine;
         _router = new PointerRouter(this);
+        GamepadFocus = new UiFocus(this, engine);
     }
+
+    /// <summary>The gamepad's focus on the topmost screen's widgets.</summary>
+    public UiFocus GamepadFocus { get; }
 
     /// <summary>Measurements of text; the window host replaces it with the shipped font's.</summary>
     public ITextMetrics TextMetrics { get; set; } = FixedTextMetrics.Instance;
@@ -76,8 +81,11 @@ public sealed class UiSystem
     }
 
     /// <summary>Fills <paramref name="list"/> with this frame's graphics, back to front.</summary>
-    public void BuildDrawList(UiDrawList list) =>
+    public void BuildDrawList(UiDrawList list)
+    {
         UiDrawListBuilder.Build(_roots, list, FocusedInputField, _engine.Time.UnscaledTime);
+        GamepadFocus.AppendRing(list, _engine.Time.UnscaledTime);
+    }
 
     /// <summary>Gives <paramref name="field"/> the typed characters (ending the edit of the field that had them).</summary>
     public void Focus(InputField? field)
@@ -91,15 +99,18 @@ public sealed class UiSystem
         previous?.OnFocusLost();
     }
 
-    /// <summary>The user-interface slot of the frame: layout, pointer events, then typing.</summary>
+    /// <summary>The user-interface slot of the frame: layout, pointer events, the gamepad's focus, then typing.</summary>
     internal void Dispatch()
     {
         if (_registered.Count == 0 && FocusedInputField is null)
         {
+            // A click still travelling through the synthetic pointer must hand the pointer back.
+            GamepadFocus.Update(_engine.Input);
             return;
         }
         UpdateLayout();
         _router.Process(_engine.Input);
+        GamepadFocus.Update(_engine.Input);
         var field = FocusedInputField;
         if (field is not null)
         {

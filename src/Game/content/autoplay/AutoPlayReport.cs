@@ -47,7 +47,7 @@ public sealed record AutoPlayReport
     /// <summary>The money count at the goal.</summary>
     public int Money { get; init; }
 
-    /// <summary>The car type at the goal, 1-based (1 = FirstCar ... 6 = SixthCar).</summary>
+    /// <summary>The car type at the goal, 1-based (1 = FirstCar).</summary>
     public int CarType { get; init; }
 
     public int Pickups { get; init; }

@@ -2,10 +2,13 @@ using System.Numerics;
 using Evolane.Engine;
 
 /// <summary>
-/// Desktop steering with the arrow keys and A/D. It does not move the car: it drags the synthetic
-/// pointer sideways while a key is held, so the car steers through the same drag path as a mouse or a
-/// finger. A drag that nears the edge of the screen is let go and taken up again at the centre, as a
-/// hand would. Keys only steer while a run is under way, so they never click the title.
+/// Desktop steering with the arrow keys and A/D, and with a gamepad's left stick or d-pad. It does not
+/// move the car: it drags the synthetic pointer sideways while a key is held or the stick leans (in
+/// proportion to the lean), so the car steers through the same drag path as a mouse or a finger. A drag
+/// that nears the edge of the screen is let go and taken up again at the centre, as a hand would. Keys
+/// only steer while a run is under way, so they never click the title. The gamepad steers only while the
+/// cars drive; before and after that its d-pad and face button work the screens' buttons instead, so the
+/// user interface's gamepad focus is suspended exactly while the pad steers.
 /// </summary>
 public sealed class KeyboardSteering : Behaviour
 {
@@ -22,9 +25,11 @@ public sealed class KeyboardSteering : Behaviour
     protected override void Update()
     {
         var pointer = Input.SyntheticPointer;
-        int direction = Direction();
         var main = GameMain.Instance;
-        if (direction == 0 || main is null || !main.GameStart || (pointer.IsActive && !m_OwnsPointer))
+        bool padSteers = main is not null && main.GameStart && main.CurrentState == GameMain.GameState.Game;
+        Engine.Ui.GamepadFocus.Suspended = padSteers;
+        float direction = Direction(padSteers);
+        if (direction == 0f || main is null || !main.GameStart || (pointer.IsActive && !m_OwnsPointer))
         {
             // Keys up, no run, or another driver (the autoplay) has the pointer.
             if (m_IsDragging)
@@ -62,9 +67,10 @@ public sealed class KeyboardSteering : Behaviour
         pointer.MoveTo(next);
     }
 
-    private int Direction()
+    /// <summary>Which way and how hard to steer, -1 (left) to 1 (right).</summary>
+    private float Direction(bool withGamepad)
     {
-        int d = 0;
+        float d = 0f;
         if (Input.GetKey(Key.Left) || Input.GetKey(Key.A))
         {
             d--;
@@ -73,7 +79,20 @@ public sealed class KeyboardSteering : Behaviour
         {
             d++;
         }
-        return d;
+        var pad = Input.Gamepad;
+        if (withGamepad && pad.IsConnected)
+        {
+            d += pad.LeftStick.X;
+            if (pad.GetButton(GamepadButton.DPadLeft))
+            {
+                d--;
+            }
+            if (pad.GetButton(GamepadButton.DPadRight))
+            {
+                d++;
+            }
+        }
+        return Math.Clamp(d, -1f, 1f);
     }
 
     private static float SlideOf(GameMain main)

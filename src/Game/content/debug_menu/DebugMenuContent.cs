@@ -36,7 +36,10 @@ public static class DebugMenuContent
 
     private static DebugMenu BuildTree(Engine engine)
     {
-        var root = UiBuild.Canvas(engine, ObjectName, DebugMenuStyle.SortingOrder).SceneObject;
+        var canvas = UiBuild.Canvas(engine, ObjectName, DebugMenuStyle.SortingOrder);
+        // A developer's tool: the gamepad's focus stays on the game's own screens below it.
+        canvas.TakesFocus = false;
+        var root = canvas.SceneObject;
 
         var background = Stretch(Rect(engine, "Background", root.Transform));
         Fill(background, DebugMenuStyle.Dim);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using Evolane.Engine;
+using Scenes.MainGame.Objects;
 
 /// <summary>
 /// The stage's shared look, made once per world: the palette material that every model draws with,
@@ -14,8 +15,8 @@ public sealed class LookKit
 
     private static readonly ConditionalWeakTable<Engine, LookKit> s_kits = new();
 
-    private readonly CarModel?[] _players = new CarModel?[6];
-    private readonly CarModel?[] _traffic = new CarModel?[5];
+    private readonly CarModel?[] _players = new CarModel?[(int)CarBase.CarType.Max];
+    private readonly CarModel?[] _traffic = new CarModel?[ObjectParam.EnemyKinds];
     private readonly CityLayout?[] _cities = new CityLayout?[CityVariants];
     private readonly Texture[] _facades = new Texture[FacadeTextures.StyleCount];
     private Mesh? _coin, _step, _pillar, _kerb, _ground;
@@ -67,10 +68,10 @@ public sealed class LookKit
     /// <summary>A 1 × 1 square on the ground facing up.</summary>
     public Mesh GroundQuad { get; }
 
-    /// <summary>The model of one of the player's car types (0 … 5).</summary>
-    public CarModel PlayerCar(int type) => _players[type] ??= PlayerCarModels.Build(type);
+    /// <summary>The model of one of the player's car types (0 up to <see cref="CarBase.CarType.Max"/>).</summary>
+    public CarModel PlayerCar(int type) => _players[type] ??= PlayerCarShapes.Build(type);
 
-    /// <summary>The model of one kind of traffic (0 … 4).</summary>
+    /// <summary>The model of one kind of traffic (0 up to <see cref="ObjectParam.EnemyKinds"/>).</summary>
     public CarModel TrafficCar(int kind) => _traffic[kind] ??= TrafficCarModels.Build(kind);
 
     public Mesh Coin => _coin ??= PropModels.Coin();

@@ -17,7 +17,7 @@ public static class Swatch
     public static readonly int White = Palette.Add("#F7F7F2");
     public static readonly int Black = Palette.Add("#101114");
 
-    // The player's six car types: body, accent.
+    // The player's car types, one body and accent pair each, first to top.
     public static readonly int HatchBody = Palette.Add("#FF5FA2");
     public static readonly int HatchAccent = Palette.Add("#FFF3F8");
     public static readonly int CompactBody = Palette.Add("#3EC5F0");
