@@ -138,6 +138,7 @@ public sealed partial class WindowHost : IFrameHost, IDisposable
         double dt = _clock.Elapsed.TotalSeconds;
         _clock.Restart();
         Engine.Tick(Frames == 0 ? 0.0 : Options.FixedStep ?? dt);
+        _audio?.Update();
     }
 
     /// <summary>Runs frames until the window closes, the game quits, or <paramref name="maxFrames"/> have run.</summary>

@@ -46,6 +46,7 @@ internal static class HeadlessRunner
                 reached++;
             }
         };
+        var timeline = options.Timeline is null ? null : RunTimeline.Attach(host.Engine);
         var clock = Stopwatch.StartNew();
         host.Boot(GameLaunch.FirstScene(options));
         long limit = (long)options.Runs * (driver.m_MaxRunFrames + 600) + 600;
@@ -62,7 +63,20 @@ internal static class HeadlessRunner
         Console.Error.WriteLine(
             $"autoplay: {driver.RunsDone} of {options.Runs} runs, {reached} reached the goal; {host.Frames} frames " +
             $"({simulated:F1} s of play) in {clock.Elapsed.TotalSeconds:F2} s, {simulated / clock.Elapsed.TotalSeconds:F0}x real time");
+        bool written = timeline is null || WriteTimeline(timeline, options.Timeline!);
         host.Dispose();
-        return reached == options.Runs && driver.RunsDone == options.Runs ? 0 : 1;
+        return written && reached == options.Runs && driver.RunsDone == options.Runs ? 0 : 1;
+    }
+
+    /// <summary>Writes the runs' timeline whole or not at all; a failure is reported and fails the launch.</summary>
+    private static bool WriteTimeline(RunTimeline timeline, string path)
+    {
+        if (!new Common.SaveManagment.SaveFileStore().TryWrite(path, timeline.ToCsv(), out var error))
+        {
+            Console.Error.WriteLine($"evolane: could not write the timeline to {path}: {error}");
+            return false;
+        }
+        Console.Error.WriteLine($"timeline: {timeline.Samples.Count} samples written to {path}");
+        return true;
     }
 }

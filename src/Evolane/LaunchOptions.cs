@@ -27,6 +27,7 @@ public sealed record LaunchOptions
     /// <summary>In the window, the first frame that is drawn; the frames before it are played undrawn.</summary>
     public int DrawFrom { get; init; } = 1;
     public bool Help { get; init; }
+    public string? Timeline { get; init; }
 
     public static readonly string Usage = $"""
         Evolane — drag to steer, grab money, evolve your car.
@@ -43,6 +44,7 @@ public sealed record LaunchOptions
           --car-type N               start with car type N (1-{(int)CarBase.CarType.Max})
           --autoplay                 a built-in driver plays the game
           --runs K                   with --autoplay: play K whole runs, then exit
+          --timeline FILE            with --headless --autoplay: write each run's course to FILE (CSV)
           --no-debug-menu            leave the developer menu out
           --scene NAME               open another scene (RunnerTest)
           --seed N                   seed of the random source
@@ -108,6 +110,11 @@ public sealed record LaunchOptions
                     if (string.IsNullOrWhiteSpace(dir)) { error = "--screenshot-dir takes a folder"; return null; }
                     o = o with { ScreenshotDir = dir };
                     break;
+                case "--timeline":
+                    var timeline = Next();
+                    if (string.IsNullOrWhiteSpace(timeline)) { error = "--timeline takes a file"; return null; }
+                    o = o with { Timeline = timeline };
+                    break;
                 case "--data-dir":
                     var data = Next();
                     if (string.IsNullOrWhiteSpace(data)) { error = "--data-dir takes a folder"; return null; }
@@ -143,6 +150,11 @@ public sealed record LaunchOptions
                     error = $"unknown option '{a}' (try --help)";
                     return null;
             }
+        }
+        if (o.Timeline is not null && !(o.Headless && o.Autoplay))
+        {
+            error = "--timeline records autoplayed runs: use it with --headless --autoplay";
+            return null;
         }
         return o;
     }

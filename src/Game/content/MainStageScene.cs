@@ -25,8 +25,12 @@ public static class MainStageScene
     public static void Build(Engine engine)
     {
         SetLayerMatrix(engine.Physics);
-        StageAtmosphere.Apply(engine);
+        var look = StageAtmosphere.Apply(engine);
         var camera = BuildCamera(engine);
+        if (look.Snow)
+        {
+            Snowfall.Attach(engine, camera.Transform);
+        }
         var main = new SceneObject(engine, "GameMain").AddComponent<GameMain>();
         BuildManagers(engine);
         BuildTrack(engine);
@@ -35,6 +39,7 @@ public static class MainStageScene
         main.m_result = canvases.Result;
         main.m_panelPassingUI = canvases.Popup;
         new SceneObject(engine, "Controls").AddComponent<KeyboardSteering>();
+        new SceneObject(engine, "Screen Shake").AddComponent<ScreenShake>();
         if (MainStageOptions.IncludeDebugMenu)
         {
             // The developer menu (stage, tables, car type), over the stage canvases.

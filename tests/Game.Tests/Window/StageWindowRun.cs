@@ -13,16 +13,16 @@ public sealed class StageWindowRun : IDisposable
     public const int DriveShot = 600;
 
     /// <summary>
-    /// The result screen shows somewhere in here: the car crosses the goal about frame 1450, the next
-    /// button is up from about frame 1590 until the driver presses it some 30 frames later. Each shot
-    /// costs a PNG write, so the shots stay close around that window.
+    /// The result screen shows somewhere in here: with the first stage's layout of today the next button
+    /// is up from about frame 1690 until the driver presses it some 30 frames later. The range leaves
+    /// room for a retuned layout; a shot every 10 frames still lands on that half second at least twice.
     /// </summary>
-    public const int ResultFrom = 1560, ResultTo = 1650, ResultEvery = 5;
+    public const int ResultFrom = 1500, ResultTo = 1900, ResultEvery = 10;
 
     public const int LastFrame = ResultTo + 5;
 
     /// <summary>The last frame the middle window draws; the third draws from the next one to the end.</summary>
-    private const int MiddleTo = 1100;
+    private const int MiddleTo = 1250;
 
     private readonly StageWindowPart[] _parts;
 
