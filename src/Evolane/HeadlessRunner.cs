@@ -6,17 +6,38 @@ namespace EvolaneApp;
 /// <summary>Runs the game on the headless host: a fixed number of frames, or autoplayed runs.</summary>
 internal static class HeadlessRunner
 {
+    /// <summary>Exit code of a run in which a save, a table or a scene failed (an error was logged).</summary>
+    public const int FailedExitCode = 1;
+
     public static int Run(LaunchOptions options)
+    {
+        var folder = DataFolderClaim.FolderOf(options);
+        var problem = DataFolderClaim.TryClaim(folder, out var held, out int claimExit, out _);
+        if (problem is not null)
+        {
+            Console.Error.WriteLine("evolane: " + problem);
+            return claimExit;
+        }
+        using (held)
+        {
+            return RunClaimed(options, folder);
+        }
+    }
+
+    private static int RunClaimed(LaunchOptions options, string folder)
     {
         var host = new HeadlessHost(new HeadlessOptions
         {
-            DataDirectory = options.DataDir,
+            DataDirectory = folder,
             RandomSeed = options.Seed ?? 1,
         });
         var driver = GameLaunch.Install(host.Engine, options);
+        int errors = 0;
+        host.Engine.Log.Written += e => errors += e.Level == LogLevel.Error ? 1 : 0;
         if (driver is not null)
         {
-            return RunAutoplay(host, driver, options);
+            int result = RunAutoplay(host, driver, options);
+            return result != 0 ? result : errors > 0 ? FailedExitCode : 0;
         }
         host.Engine.Log.Written += ConsoleLog.Write;
         var clock = Stopwatch.StartNew();
@@ -28,7 +49,7 @@ internal static class HeadlessRunner
             $"headless: {host.Frames} frames, scene {host.Engine.Scenes.ActiveSceneName}, " +
             $"{host.Engine.Objects.Count} objects, {clock.Elapsed.TotalMilliseconds:F1} ms");
         host.Dispose();
-        return 0;
+        return errors > 0 ? FailedExitCode : 0;
     }
 
     /// <summary>Plays whole runs; one JSON line per run on standard output, everything else on standard error.</summary>
@@ -71,9 +92,10 @@ internal static class HeadlessRunner
     /// <summary>Writes the runs' timeline whole or not at all; a failure is reported and fails the launch.</summary>
     private static bool WriteTimeline(RunTimeline timeline, string path)
     {
-        if (!new Common.SaveManagment.SaveFileStore().TryWrite(path, timeline.ToCsv(), out var error))
+        var written = new SafeFile().Write(path, timeline.ToCsv());
+        if (!written.Ok)
         {
-            Console.Error.WriteLine($"evolane: could not write the timeline to {path}: {error}");
+            Console.Error.WriteLine($"evolane: could not write the timeline to {path}: {written.Error}");
             return false;
         }
         Console.Error.WriteLine($"timeline: {timeline.Samples.Count} samples written to {path}");

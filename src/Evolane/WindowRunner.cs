@@ -26,6 +26,10 @@ internal static class WindowRunner
             engine.Application.PersistentDataPath = options.DataDir;
         }
         engine.Log.Written += ConsoleLog.Write;
+        // A window plays on when the data folder cannot be claimed, without saving and saying so on screen.
+        var storageProblem = DataFolderClaim.TryClaim(engine.Application.PersistentDataPath, out var held, out _, out var storageShort);
+        using var folderLock = held;
+        engine.Application.PersistentDataProblem = storageProblem;
         WindowHost host;
         try
         {
@@ -49,6 +53,10 @@ internal static class WindowRunner
             ParticlePass.Install(host);
             var labels = new DemoLabelPass();
             host.AddPass(labels);
+            if (storageProblem is not null)
+            {
+                host.AddPass(new StorageWarningPass(storageShort));
+            }
             GameLaunch.Install(engine, options);
             WindowDemo.Register(engine, labels);
             engine.Boot(FirstScene(engine, options));

@@ -44,6 +44,8 @@ public sealed class ShippedTableTests : IDisposable
         Assert.Contains(rows, r => r!.Id == MoneyId);
         Assert.Contains(rows, r => r!.Id == StepId);
         Assert.All(rows, r => Assert.InRange(r!.Id, 1, 9));
+        // The reach check measures against the longest stage we ship; a longer one must raise it.
+        Assert.InRange(goal.Distance, 0f, TimeTableChecks.LONGEST_SHIPPED_STAGE);
     }
 
     [Fact]

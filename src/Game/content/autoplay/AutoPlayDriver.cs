@@ -194,7 +194,7 @@ public sealed class AutoPlayDriver : Behaviour
         var main = m_Main!;
         var manager = GameManager.Instance;
         var car = main.PlayerCar;
-        var save = SaveDataManager.Instance?.SaveData;
+        var save = SaveDataManager.Instance;
         int stage = GameParam.Instance?.CurrentStage ?? 0;
         if (reachedGoal)
         {
@@ -215,8 +215,9 @@ public sealed class AutoPlayDriver : Behaviour
             StepsHit = manager?.m_StepHitCount ?? 0,
             CarHits = manager?.m_CarHitCount ?? 0,
             ReachedGoal = reachedGoal,
-            StageClearCount = save?.stage_clear_count ?? 0,
-            IsFirstClear = save?.isFirstClear ?? false,
+            // What the file holds, not the record in memory: a save that failed must not look like one that held.
+            StageClearCount = save?.SavedStageClearCount ?? 0,
+            IsFirstClear = save?.SavedIsFirstClear ?? false,
         };
         Input.SyntheticPointer.Deactivate();
         m_Phase = giveUp || (m_RunLimit > 0 && m_RunsDone >= m_RunLimit) ? Phase.Finished : Phase.WaitTitle;

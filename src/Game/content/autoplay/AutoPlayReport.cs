@@ -58,7 +58,7 @@ public sealed record AutoPlayReport
 
     public bool ReachedGoal { get; init; }
 
-    /// <summary>The save file's total clear count after the run.</summary>
+    /// <summary>The save file's total clear count after the run, as it was last read or written.</summary>
     public int StageClearCount { get; init; }
 
     /// <summary>The save file's "last stage cleared" flag after the run.</summary>
