@@ -156,6 +156,12 @@ public sealed record LaunchOptions
             error = "--timeline records autoplayed runs: use it with --headless --autoplay";
             return null;
         }
+        if (o.DrawFrom > 1 && !o.FixedStep)
+        {
+            // Without fixed steps the undrawn frames would rush through real time in tiny steps.
+            error = "--draw-from skips frames of a repeatable run: use it with --fixed-step";
+            return null;
+        }
         return o;
     }
 

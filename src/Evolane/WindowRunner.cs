@@ -39,7 +39,7 @@ internal static class WindowRunner
                 Width = options.WindowWidth ?? size.Width,
                 Height = options.WindowHeight ?? size.Height,
                 FixedStep = options.FixedStep ? 1.0 / 60.0 : null,
-                DrawFrom = options.FixedStep ? options.DrawFrom : 1,
+                DrawFrom = options.DrawFrom,
             });
         }
         catch (Exception e) when (e is InvalidOperationException or FileNotFoundException or DllNotFoundException)

@@ -12,6 +12,7 @@ public sealed class WindowStepOptionTests
     [InlineData(new[] { "--fixed-step" }, true, 1)]
     [InlineData(new[] { "--fixed-step", "--draw-from", "600" }, true, 600)]
     [InlineData(new[] { "--draw-from", "1" }, false, 1)]
+    [InlineData(new[] { "--draw-from", "40", "--fixed-step" }, true, 40)]
     public void Fixed_steps_and_the_first_drawn_frame_are_read(string[] args, bool fixedStep, int drawFrom)
     {
         var options = LaunchOptions.Parse(args, out var error);
@@ -30,5 +31,12 @@ public sealed class WindowStepOptionTests
         string[] args = value is null ? ["--fixed-step", "--draw-from"] : ["--fixed-step", "--draw-from", value];
         Assert.Null(LaunchOptions.Parse(args, out var error));
         Assert.Contains("--draw-from", error);
+    }
+
+    [Fact]
+    public void Skipping_frames_without_fixed_steps_is_refused_with_a_message()
+    {
+        Assert.Null(LaunchOptions.Parse(["--draw-from", "600"], out var error));
+        Assert.Contains("--fixed-step", error);
     }
 }
