@@ -29,6 +29,9 @@ public sealed record LaunchOptions
     public bool Help { get; init; }
     public string? Timeline { get; init; }
 
+    /// <summary>With --autoplay: -1 or +1 holds the car at the left or right steering limit instead of driving for money.</summary>
+    public int HoldSteer { get; init; }
+
     public static readonly string Usage = $"""
         Evolane — drag to steer, grab money, evolve your car.
 
@@ -44,6 +47,7 @@ public sealed record LaunchOptions
           --car-type N               start with car type N (1-{(int)CarBase.CarType.Max})
           --autoplay                 a built-in driver plays the game
           --runs K                   with --autoplay: play K whole runs, then exit
+          --hold-steer left|right    with --autoplay: hold the car at that steering limit
           --timeline FILE            with --headless --autoplay: write each run's course to FILE (CSV)
           --no-debug-menu            leave the developer menu out
           --scene NAME               open another scene (RunnerTest)
@@ -104,6 +108,11 @@ public sealed record LaunchOptions
                 case "--seed":
                     if (!TryInt(Next(), int.MinValue, int.MaxValue, out var seed)) { error = "--seed takes a whole number"; return null; }
                     o = o with { Seed = seed };
+                    break;
+                case "--hold-steer":
+                    var side = Next();
+                    if (side is not ("left" or "right")) { error = "--hold-steer takes left or right"; return null; }
+                    o = o with { HoldSteer = side == "left" ? -1 : 1 };
                     break;
                 case "--screenshot-dir":
                     var dir = Next();

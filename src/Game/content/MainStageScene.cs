@@ -15,10 +15,10 @@ using Scenes.MainGame.Stages;
 public static class MainStageScene
 {
     /// <summary>Where the main camera sits relative to the car (its x is absolute).</summary>
-    public static readonly Vector3 CameraOffset = new(0f, 7.5f, -9.5f);
+    public static readonly Vector3 CameraOffset = new(0f, 13.5f, -18f);
 
     /// <summary>Downward tilt of the main camera, degrees.</summary>
-    public const float CameraTilt = 27f;
+    public const float CameraTilt = 21f;
 
     public static void Register(Engine engine) => engine.Scenes.Register(GameMain.MainSceneName, Build);
 
@@ -62,7 +62,7 @@ public static class MainStageScene
         var o = new SceneObject(engine, "Main Camera") { Tag = Camera.MainCameraTag };
         var camera = o.AddComponent<Camera>();
         camera.Clear = CameraClear.Sky;
-        camera.FieldOfView = 62f;
+        camera.FieldOfView = 66f;
         camera.FarClipPlane = 220f;
         o.Transform.Position = CameraOffset;
         o.Transform.Rotation = MathX.Euler(CameraTilt, 0f, 0f);
