@@ -14,7 +14,7 @@ public sealed class StageWindowRun : IDisposable
 
     /// <summary>
     /// The result screen shows somewhere in here: with the first stage's layout of today the next button
-    /// is up from about frame 1690 until the driver presses it some 30 frames later. The range leaves
+    /// is up from about frame 1650 until the driver presses it some 30 frames later. The range leaves
     /// room for a retuned layout; a shot every 10 frames still lands on that half second at least twice.
     /// </summary>
     public const int ResultFrom = 1500, ResultTo = 1900, ResultEvery = 10;
