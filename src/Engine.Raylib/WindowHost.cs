@@ -59,6 +59,10 @@ public sealed partial class WindowHost : IFrameHost, IDisposable
         if (Options.Audio)
         {
             _audio = RaylibAudioBackend.TryOpen();
+            if (_audio is null)
+            {
+                engine.Log.Info("no sound device could be opened; playing without sound");
+            }
         }
         engine.Audio.Backend = _audio;
         _input.OpenEdgeSource();
@@ -137,7 +141,7 @@ public sealed partial class WindowHost : IFrameHost, IDisposable
         Engine.Application.IsFocused = Raylib_cs.Raylib.IsWindowFocused();
         double dt = _clock.Elapsed.TotalSeconds;
         _clock.Restart();
-        Engine.Tick(Frames == 0 ? 0.0 : dt);
+        Engine.Tick(Frames == 0 ? 0.0 : Options.FixedStep ?? dt);
         _audio?.Update();
     }
 
@@ -187,7 +191,15 @@ public sealed partial class WindowHost : IFrameHost, IDisposable
 
     void IFrameHost.WriteInput(Evolane.Engine.Input input) => _input.Write(input, Viewport);
 
-    void IFrameHost.Render(Engine engine) => RenderFrame();
+    void IFrameHost.Render(Engine engine)
+    {
+        if (Frames + 1 < Options.DrawFrom)
+        {
+            SkipFrame();
+            return;
+        }
+        RenderFrame();
+    }
 
     public void Dispose()
     {
@@ -225,8 +237,9 @@ public sealed partial class WindowHost : IFrameHost, IDisposable
     private void ApplyPacing()
     {
         var app = Engine.Application;
-        int vsync = Options.Uncapped ? 0 : Math.Max(0, app.VSyncCount);
-        int fps = Options.Uncapped || vsync > 0 ? 0 : Math.Max(0, app.TargetFrameRate);
+        bool uncapped = Options.Uncapped || Options.FixedStep is not null;
+        int vsync = uncapped ? 0 : Math.Max(0, app.VSyncCount);
+        int fps = uncapped || vsync > 0 ? 0 : Math.Max(0, app.TargetFrameRate);
         if (vsync != _appliedVsync)
         {
             if (vsync > 0)

@@ -31,6 +31,9 @@ internal static class HeadlessRunner
             DataDirectory = folder,
             RandomSeed = options.Seed ?? 1,
         });
+        // Autoplay keeps standard output for its JSON lines, so log lines shown on the console go to standard error.
+        using var log = new LaunchLog(host.Engine.Log, host.Engine.Application.PersistentDataPath, options.Verbose,
+            options.Autoplay ? Console.Error : Console.Out);
         var driver = GameLaunch.Install(host.Engine, options);
         int errors = 0;
         host.Engine.Log.Written += e => errors += e.Level == LogLevel.Error ? 1 : 0;
@@ -39,7 +42,6 @@ internal static class HeadlessRunner
             int result = RunAutoplay(host, driver, options);
             return result != 0 ? result : errors > 0 ? FailedExitCode : 0;
         }
-        host.Engine.Log.Written += ConsoleLog.Write;
         var clock = Stopwatch.StartNew();
         host.Boot(GameLaunch.FirstScene(options));
         int frames = options.Frames ?? 120;
@@ -55,9 +57,6 @@ internal static class HeadlessRunner
     /// <summary>Plays whole runs; one JSON line per run on standard output, everything else on standard error.</summary>
     private static int RunAutoplay(HeadlessHost host, AutoPlayDriver driver, LaunchOptions options)
     {
-        var log = host.Engine.Log;
-        log.MinimumLevel = LogLevel.Warning;
-        log.Written += e => Console.Error.WriteLine((e.Level == LogLevel.Error ? "error: " : "warning: ") + e.Message);
         int reached = 0;
         driver.RunFinished += report =>
         {

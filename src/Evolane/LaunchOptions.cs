@@ -20,8 +20,20 @@ public sealed record LaunchOptions
     public int? Seed { get; init; }
     public int? WindowWidth { get; init; }
     public int? WindowHeight { get; init; }
+
+    /// <summary>In the window, each frame is one fixed 1/60 s step of play, drawn as fast as it can be.</summary>
+    public bool FixedStep { get; init; }
+
+    /// <summary>In the window, the first frame that is drawn; the frames before it are played undrawn.</summary>
+    public int DrawFrom { get; init; } = 1;
     public bool Help { get; init; }
     public string? Timeline { get; init; }
+
+    /// <summary>Show every log line on the console, not only warnings and errors.</summary>
+    public bool Verbose { get; init; }
+
+    /// <summary>Check every data table, print one line per table and exit.</summary>
+    public bool CheckData { get; init; }
 
     /// <summary>With --autoplay: -1 or +1 holds the car at the left or right steering limit instead of driving for money.</summary>
     public int HoldSteer { get; init; }
@@ -31,11 +43,11 @@ public sealed record LaunchOptions
 
         Usage: dotnet run --project src/Evolane -- [options]
 
-          --headless                 run without a window (fixed 1/60 s steps)
+          --headless                 run without a window (fixed 1/60 s steps); alone it stops after 120 frames
           --frames N                 stop after N frames
           --screenshot-dir DIR       folder for screenshots (window only)
-          --screenshot-at F1,F2,...  frames at which to save a PNG of the game view
-          --data-dir DIR             folder for the save file and logs (default: per-user app data)
+          --screenshot-at F1,F2,...  frames at which to save a PNG of the game view (window only)
+          --data-dir DIR             folder for the save file, settings and logs (default: per-user app data)
           --stage N                  start at stage N (1-4)
           --state-table N            car tuning table N (1-2)
           --car-type N               start with car type N (1-{(int)CarBase.CarType.Max})
@@ -44,20 +56,47 @@ public sealed record LaunchOptions
           --hold-steer left|right    with --autoplay: hold the car at that steering limit
           --timeline FILE            with --headless --autoplay: write each run's course to FILE (CSV)
           --no-debug-menu            leave the developer menu out
-          --scene NAME               open another scene (RunnerTest)
-          --seed N                   seed of the random source
-          --window WxH               window size in pixels (default 540x960)
+          --scene NAME               open another scene instead of the game:
+                                       Boot         the game from its start (the default)
+                                       MainStage    the stage at once, without the start-up scene
+                                       RunnerTest   the runner test: S starts, drag steers, 1-5 hair, R restarts
+                                       LookGallery  every car, prop and building side by side
+                                       WindowDemo   the window host's demo (window only)
+          --seed N                   seed of the random source; 0 seeds from the clock
+                                       (default: 1 without a window, so runs repeat; the clock in a window)
+          --window WxH               window size in pixels (default 540x960, or the size remembered)
+          --verbose                  show every log line on the console (normally only warnings and errors;
+                                       everything from info up goes to evolane.log in the data folder)
+          --check-data               check every data table, print one line per table, exit 0 when all are sound
+          --fixed-step               in the window too: fixed 1/60 s steps, drawn as fast as it can
+          --draw-from N              with --fixed-step: play frames before N without drawing them
           --help                     show this text
+
+        An option given twice counts with its last value.
         """;
 
     /// <summary>Parses the arguments; on failure returns null and a message for the user.</summary>
-    public static LaunchOptions? Parse(IReadOnlyList<string> args, out string? error)
+    public static LaunchOptions? Parse(IReadOnlyList<string> args, out string? error) => Parse(args, out error, out _);
+
+    /// <summary>
+    /// Parses the arguments and checks that they can work together; on failure returns null and a message
+    /// for the user. <paramref name="warnings"/> gets what is accepted but likely a slip (a repeated option).
+    /// </summary>
+    public static LaunchOptions? Parse(IReadOnlyList<string> args, out string? error, out IReadOnlyList<string> warnings)
     {
         error = null;
+        var notes = new List<string>();
+        warnings = notes;
+        var given = new HashSet<string>(StringComparer.Ordinal);
         var o = new LaunchOptions();
         for (int i = 0; i < args.Count; i++)
         {
             string a = args[i];
+            string name = a == "-h" ? "--help" : a;
+            if (name.StartsWith("--", StringComparison.Ordinal) && !given.Add(name))
+            {
+                notes.Add($"{name} is given more than once; the last one counts");
+            }
             string? Next()
             {
                 if (i + 1 >= args.Count)
@@ -71,10 +110,17 @@ public sealed record LaunchOptions
                 case "--headless": o = o with { Headless = true }; break;
                 case "--autoplay": o = o with { Autoplay = true }; break;
                 case "--no-debug-menu": o = o with { NoDebugMenu = true }; break;
+                case "--fixed-step": o = o with { FixedStep = true }; break;
                 case "--help" or "-h": o = o with { Help = true }; break;
+                case "--verbose": o = o with { Verbose = true }; break;
+                case "--check-data": o = o with { CheckData = true }; break;
                 case "--frames":
                     if (!TryInt(Next(), 1, int.MaxValue, out var frames)) { error = "--frames takes a whole number of at least 1"; return null; }
                     o = o with { Frames = frames };
+                    break;
+                case "--draw-from":
+                    if (!TryInt(Next(), 1, int.MaxValue, out var drawFrom)) { error = "--draw-from takes a frame number of at least 1"; return null; }
+                    o = o with { DrawFrom = drawFrom };
                     break;
                 case "--runs":
                     if (!TryInt(Next(), 1, 10000, out var runs)) { error = "--runs takes a whole number from 1 to 10000"; return null; }
@@ -147,12 +193,23 @@ public sealed record LaunchOptions
                     return null;
             }
         }
+        if (o.Help)
+        {
+            return o;
+        }
         if (o.Timeline is not null && !(o.Headless && o.Autoplay))
         {
             error = "--timeline records autoplayed runs: use it with --headless --autoplay";
             return null;
         }
-        return o;
+        if (o.DrawFrom > 1 && !o.FixedStep)
+        {
+            // Without fixed steps the undrawn frames would rush through real time in tiny steps.
+            error = "--draw-from skips frames of a repeatable run: use it with --fixed-step";
+            return null;
+        }
+        error = LaunchOptionRules.Check(o, given, notes);
+        return error is null ? o : null;
     }
 
     private static bool TryInt(string? s, int min, int max, out int value) =>

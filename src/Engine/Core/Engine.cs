@@ -9,9 +9,12 @@ namespace Evolane.Engine;
 /// <item>Time: delta = real elapsed (clamped to 0.1 s) × time scale; due resource requests complete.</item>
 /// <item>Input: the host writes this frame's pointer, keys and touches.</item>
 /// <item>Start: behaviours enabled before this point whose Start has not run.</item>
-/// <item>Physics: one step (integrate, resolve solid contacts, send trigger and collision callbacks).</item>
-/// <item>Update: user-interface events, then every active and enabled behaviour in creation order, then LateUpdate.</item>
+/// <item>Physics: <see cref="PhysicsSubSteps"/> equal steps over the frame's delta, each one integrating, resolving
+///   solid contacts and sending trigger and collision callbacks.</item>
+/// <item>User interface: pointer events reach the widgets.</item>
+/// <item>Update: every active and enabled behaviour in creation order, then LateUpdate.</item>
 /// <item>Routines: every routine whose wait is over resumes; delayed calls run.</item>
+/// <item>Timed destroys: objects whose destroy delay is over are marked for destruction.</item>
 /// <item>Render: the host draws (3D cameras, then canvases).</item>
 /// <item>End of frame: deferred destructions, then a requested scene load.</item>
 /// </list>
@@ -21,6 +24,7 @@ public sealed class Engine
     private readonly List<Action<Engine>> _loadHooks = new();
     private readonly List<(EngineObject Obj, double At)> _timedDestroys = new();
     private bool _booted;
+    private int _physicsSubSteps = 1;
 
     public Engine(int randomSeed = 0)
     {
@@ -59,6 +63,18 @@ public sealed class Engine
 
     /// <summary>Per-world state of the code built on the engine, kept across scene loads.</summary>
     public SlotRegistry Slots { get; }
+
+    /// <summary>
+    /// How many physics steps a frame takes, each over an equal share of the frame's delta (1 by default):
+    /// more steps keep fast bodies from passing through each other and send callbacks at a finer grain.
+    /// </summary>
+    public int PhysicsSubSteps
+    {
+        get => _physicsSubSteps;
+        set => _physicsSubSteps = value >= 1
+            ? value
+            : throw new ArgumentOutOfRangeException(nameof(value), value, "a frame takes at least one physics step");
+    }
 
     /// <summary>The names of the object layers.</summary>
     public LayerNames Layers { get; } = new();
@@ -115,7 +131,7 @@ public sealed class Engine
         Host?.WriteInput(Input);
         Input.Feed.EndFrame();
         Lifecycle.RunStarts();
-        Physics.Step(Time.DeltaTime);
+        StepPhysics();
         Ui.Dispatch();
         Lifecycle.RunUpdates();
         Routines.Resume();
@@ -331,6 +347,15 @@ public sealed class Engine
             }
         }
         Lifecycle.FlushDestroys();
+    }
+
+    private void StepPhysics()
+    {
+        float step = Time.DeltaTime / _physicsSubSteps;
+        for (int i = 0; i < _physicsSubSteps; i++)
+        {
+            Physics.Step(step);
+        }
     }
 
     private void RunTimedDestroys()

@@ -81,10 +81,11 @@ public sealed class HeadlessExitTests : IDisposable
     }
 
     [Fact]
-    public void A_scene_that_cannot_be_loaded_exits_1()
+    public void A_scene_that_does_not_exist_is_refused_before_the_run_with_exit_2_and_the_scenes_listed()
     {
         var (code, _, errors) = RunHeadless(Path.Combine(_root, "data"), "--frames", "5", "--scene", "NoSuchScene");
-        Assert.Equal(1, code);
+        Assert.Equal(EvolaneApp.Program.BadOptionsExitCode, code);
         Assert.Contains("NoSuchScene", errors, StringComparison.Ordinal);
+        Assert.Contains("RunnerTest", errors, StringComparison.Ordinal);
     }
 }
