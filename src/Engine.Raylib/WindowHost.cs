@@ -148,6 +148,8 @@ public sealed partial class WindowHost : IFrameHost, IDisposable
     /// <summary>Runs frames until the window closes, the game quits, or <paramref name="maxFrames"/> have run.</summary>
     public void Run(int? maxFrames = null, Action<int>? afterFrame = null)
     {
+        // The per-frame hooks run between frames and may reach the world's state: keep it current.
+        using var current = Engine.MakeCurrent();
         while (!ShouldClose && (maxFrames is null || Frames < maxFrames))
         {
             RunFrame();

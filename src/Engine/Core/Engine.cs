@@ -43,6 +43,7 @@ public sealed class Engine
         Ui = new UiSystem(this);
         Particles = new ParticleWorld();
         Audio = new AudioSystem(this);
+        Slots = new SlotRegistry(this);
     }
 
     public Time Time { get; }
@@ -59,6 +60,9 @@ public sealed class Engine
     public UiSystem Ui { get; }
     public ParticleWorld Particles { get; }
     public AudioSystem Audio { get; }
+
+    /// <summary>Per-world state of the code built on the engine, kept across scene loads.</summary>
+    public SlotRegistry Slots { get; }
 
     /// <summary>
     /// How many physics steps a frame takes, each over an equal share of the frame's delta (1 by default):
@@ -92,6 +96,12 @@ public sealed class Engine
     /// <summary>Raised at the very end of each frame, after destructions and scene loads.</summary>
     public event Action? FrameEnded;
 
+    /// <summary>
+    /// Makes this engine the <see cref="AmbientEngine.Current"/> one until the scope ends. The engine does
+    /// so itself while it boots, ticks and shuts down; call it around other code that needs the world.
+    /// </summary>
+    public AmbientEngine.Scope MakeCurrent() => AmbientEngine.Enter(this);
+
     /// <summary>Registers code that runs once, before the first scene loads.</summary>
     public void AddLoadHook(Action<Engine> hook) => _loadHooks.Add(hook);
 
@@ -103,6 +113,7 @@ public sealed class Engine
             throw new InvalidOperationException("the engine has booted already");
         }
         _booted = true;
+        using var current = AmbientEngine.Enter(this);
         foreach (var hook in _loadHooks)
         {
             hook(this);
@@ -113,6 +124,7 @@ public sealed class Engine
     /// <summary>Runs one frame; <paramref name="realElapsedSeconds"/> is the real time since the last one.</summary>
     public void Tick(double realElapsedSeconds)
     {
+        using var current = AmbientEngine.Enter(this);
         Time.Advance(realElapsedSeconds);
         Resources.CompletePending();
         Input.Feed.BeginFrame();
@@ -133,6 +145,7 @@ public sealed class Engine
     /// <summary>Destroys every object, surviving ones too, so no singleton keeps a stale instance.</summary>
     public void Shutdown()
     {
+        using var current = AmbientEngine.Enter(this);
         foreach (var o in Lifecycle.Objects.ToArray())
         {
             if (o.Transform.Parent is null)

@@ -4,7 +4,6 @@ using EvolaneApp;
 namespace Evolane.Game.Tests.Desktop;
 
 /// <summary>The switches that make a window run repeat frame for frame and skip drawing its early frames.</summary>
-[Collection(GameCollection.Name)]
 public sealed class WindowStepOptionTests
 {
     [Theory]
