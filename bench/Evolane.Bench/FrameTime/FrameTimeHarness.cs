@@ -19,7 +19,9 @@ namespace Evolane.Bench.FrameTime;
 /// process start to the first presented frame.
 /// <code>LP_NUM_THREADS=4 xvfb-run -a -s "-screen 0 1280x1024x24" dotnet run -c Release --project bench/Evolane.Bench -- frametime</code>
 /// With <c>--stage</c> the engine path is the real game (stage 4 under autoplay, the user interface and
-/// particles drawn) instead of the demo scene.
+/// particles drawn) instead of the demo scene, and the report adds the time from process start to the
+/// first presented frame of the stage (the flow waiting for the cover to open); <c>--start-only</c>
+/// prints that time and stops there.
 /// </summary>
 internal static class FrameTimeHarness
 {
@@ -41,7 +43,8 @@ internal static class FrameTimeHarness
 
         var engine = new World(1);
         using var host = new WindowHost(engine, new WindowHostOptions { Uncapped = true, Audio = false });
-        bool stage = Array.IndexOf(args, "--stage") >= 0;
+        bool startOnly = Array.IndexOf(args, "--start-only") >= 0;
+        bool stage = startOnly || Array.IndexOf(args, "--stage") >= 0;
         if (stage)
         {
             // The real game in play: the autoplay drives stage 4 (the longest, with the most traffic)
@@ -59,9 +62,22 @@ internal static class FrameTimeHarness
             WindowDemo.Register(engine, labels);
             engine.Boot(WindowDemo.SceneName);
         }
+        TimeSpan? stageShown = null;
         for (int i = 0; i < warmup; i++)
         {
             host.RunFrame();
+            // The stage is on screen once the flow waits for the cover to open.
+            if (stage && stageShown is null && GameMain.Instance?.CurrentState == GameMain.GameState.FadeInWait)
+            {
+                stageShown = SinceStart();
+                if (startOnly)
+                {
+                    Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                        $"process start to first presented frame of the stage (cover opening): {stageShown.Value.TotalMilliseconds:F0} ms (first frame: {host.FirstFrameAfterStart?.TotalMilliseconds ?? double.NaN:F0} ms, {host.Frames} frames)"));
+                    engine.Shutdown();
+                    return 0;
+                }
+            }
         }
         var engineStats = host.LastFrame;
         using var bare = new BareRenderer(host, Labels(engine));
@@ -104,7 +120,7 @@ internal static class FrameTimeHarness
         int uploads = host.Meshes.Uploads + host.Textures.Uploads - uploadsBefore;
         using var self = Process.GetCurrentProcess();
         self.Refresh();
-        Report(ours, theirs, blocks, blockFrames, engineStats, bare, gcTotal, uploads, self.PeakWorkingSet64, host.FirstFrameAfterStart);
+        Report(ours, theirs, blocks, blockFrames, engineStats, bare, gcTotal, uploads, self.PeakWorkingSet64, host.FirstFrameAfterStart, stageShown);
         engine.Shutdown();
         return 0;
     }
@@ -121,7 +137,7 @@ internal static class FrameTimeHarness
     }
 
     private static void Report(FrameSamples ours, FrameSamples theirs, int blocks, int blockFrames, FrameStats stats,
-        BareRenderer bare, int gcTotal, int uploads, long peakBytes, TimeSpan? firstFrame)
+        BareRenderer bare, int gcTotal, int uploads, long peakBytes, TimeSpan? firstFrame, TimeSpan? stageShown)
     {
         var c = CultureInfo.InvariantCulture;
         Console.WriteLine(string.Create(c, $"frame-time harness: {blocks} blocks of {blockFrames} frames per path, alternating; LP_NUM_THREADS={Environment.GetEnvironmentVariable("LP_NUM_THREADS")}"));
@@ -134,9 +150,19 @@ internal static class FrameTimeHarness
         Console.WriteLine(string.Create(c, $"mesh and texture uploads while measuring: {uploads}"));
         Console.WriteLine(string.Create(c, $"peak memory (working set): {peakBytes / (1024.0 * 1024.0):F1} MB"));
         Console.WriteLine(string.Create(c, $"process start to first presented frame: {firstFrame?.TotalMilliseconds ?? double.NaN:F0} ms"));
+        if (stageShown is not null)
+        {
+            Console.WriteLine(string.Create(c, $"process start to first presented frame of the stage (cover opening): {stageShown.Value.TotalMilliseconds:F0} ms"));
+        }
 
         static void Row(string name, FrameSamples s) => Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"{name,-8} {s.Count,6} {s.Median,10:F3} {s.P95,8:F3} {s.P99,8:F3} {s.Max,8:F3} {s.AllocatedBytes / (double)Math.Max(1, s.Count + 1),12:F1} {s.Collections,4}"));
+    }
+
+    private static TimeSpan SinceStart()
+    {
+        using var self = Process.GetCurrentProcess();
+        return DateTime.Now - self.StartTime;
     }
 
     private static int Collections() => GC.CollectionCount(0) + GC.CollectionCount(1) + GC.CollectionCount(2);

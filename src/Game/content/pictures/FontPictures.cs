@@ -35,30 +35,13 @@ public static class FontPictures
         {
             coverage[i] = px[i * 4 + 3];
         }
-        int r = Math.Max(0, outlineWidth);
-        int r2 = r * r;
+        var near = DiskDilation.Dilate(coverage, w, h, outlineWidth);
         for (int y = 0; y < h; y++)
         {
             for (int x = 0; x < w; x++)
             {
                 float a = coverage[y * w + x] / 255f;
-                float around = 0f;
-                for (int dy = -r; dy <= r && around < 1f; dy++)
-                {
-                    int yy = y + dy;
-                    if ((uint)yy >= (uint)h)
-                    {
-                        continue;
-                    }
-                    for (int dx = -r; dx <= r; dx++)
-                    {
-                        int xx = x + dx;
-                        if ((uint)xx < (uint)w && dx * dx + dy * dy <= r2)
-                        {
-                            around = MathF.Max(around, coverage[yy * w + xx] / 255f);
-                        }
-                    }
-                }
+                float around = near[y * w + x] / 255f;
                 // The fill lies over the outline; where neither reaches the texel stays clear.
                 float edge = around * outline.A;
                 float alpha = a * fill.A + edge * (1f - a * fill.A);
