@@ -53,11 +53,9 @@ internal static class WindowRunner
             var shots = new Screenshots(options.ScreenshotDir, options.ScreenshotAt);
             var controls = new DesktopControls(host) { PauseOnFocusLoss = !options.Autoplay && options.ScreenshotAt.Count == 0 };
             host.AddPass(new PauseOverlayPass(controls));
-            host.Run(options.Frames, frame =>
-            {
-                controls.AfterFrame();
-                shots.AfterFrame(host, frame);
-            });
+            // Scheduled screenshots read the frame itself, before it is presented.
+            host.BeforePresent = frame => shots.BeforePresent(host, frame);
+            host.Run(options.Frames, _ => controls.AfterFrame());
             return shots.Failed ? 1 : 0;
         }
         finally

@@ -6,7 +6,8 @@ namespace Evolane.Game.Tests.Window;
 
 /// <summary>
 /// The demo's user-interface panel in real windows of two sizes: the widgets are drawn where the headless
-/// layout puts them, at the same place relative to the view in both.
+/// layout puts them, at the same place relative to the view in both; and in windows of other shapes,
+/// where the view sits in a letter box, the screenshot is the view alone with the widgets in place.
 /// </summary>
 public sealed class UiLayoutSmokeTests : IClassFixture<UiLayoutSmokeTests.TwoSizes>
 {
@@ -15,7 +16,7 @@ public sealed class UiLayoutSmokeTests : IClassFixture<UiLayoutSmokeTests.TwoSiz
 
     public UiLayoutSmokeTests(TwoSizes runs) => _runs = runs;
 
-    /// <summary>The demo scene run at 540 × 960 and at 1080 × 1920, one screenshot each.</summary>
+    /// <summary>The demo scene run at 540 × 960, at 1080 × 1920 and in two letter-boxed windows, one screenshot each.</summary>
     public sealed class TwoSizes : IDisposable
     {
         private readonly string _dir = Path.Combine(Path.GetTempPath(), "evolane-ui-" + Guid.NewGuid().ToString("N"));
@@ -27,7 +28,7 @@ public sealed class UiLayoutSmokeTests : IClassFixture<UiLayoutSmokeTests.TwoSiz
             {
                 return;
             }
-            foreach (var (w, h) in Sizes)
+            foreach (var (w, h) in Sizes.Concat(LetterBoxed))
             {
                 var dir = Path.Combine(_dir, $"{w}x{h}");
                 string[] args =
@@ -47,6 +48,9 @@ public sealed class UiLayoutSmokeTests : IClassFixture<UiLayoutSmokeTests.TwoSiz
         }
 
         public static readonly (int W, int H)[] Sizes = [(540, 960), (1080, 1920)];
+
+        /// <summary>Windows wider and taller than 9:16: bars left and right, then above and below.</summary>
+        public static readonly (int W, int H)[] LetterBoxed = [(800, 900), (540, 1100)];
 
         public string? SkipReason { get; }
 
@@ -72,6 +76,23 @@ public sealed class UiLayoutSmokeTests : IClassFixture<UiLayoutSmokeTests.TwoSiz
         Skip.If(_runs.SkipReason is not null, _runs.SkipReason);
         var image = _runs.Shot(w, h);
         Assert.Equal(w, image.Width);
+        var drawn = Bounds(image, p => Near(p, DemoCanvas.ButtonColor));
+        var laidOut = Predicted("Button");
+        Assert.InRange(drawn.XMin - laidOut.XMin, -0.01f, 0.01f);
+        Assert.InRange(drawn.XMax - laidOut.XMax, -0.01f, 0.01f);
+        Assert.InRange(drawn.YMin - laidOut.YMin, -0.01f, 0.01f);
+        Assert.InRange(drawn.YMax - laidOut.YMax, -0.01f, 0.01f);
+    }
+
+    [SkippableTheory]
+    [InlineData(800, 900, 506, 900)]
+    [InlineData(540, 1100, 540, 960)]
+    public void In_a_letter_boxed_window_the_screenshot_is_the_view_with_the_button_in_place(int w, int h, int viewW, int viewH)
+    {
+        Skip.If(_runs.SkipReason is not null, _runs.SkipReason);
+        var image = _runs.Shot(w, h);
+        Assert.Equal((viewW, viewH), (image.Width, image.Height));
+        // A view drawn off its letter box, or a picture cut from the wrong part of the window, moves the button.
         var drawn = Bounds(image, p => Near(p, DemoCanvas.ButtonColor));
         var laidOut = Predicted("Button");
         Assert.InRange(drawn.XMin - laidOut.XMin, -0.01f, 0.01f);
