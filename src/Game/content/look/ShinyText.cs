@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Evolane.Engine;
 
 /// <summary>
@@ -8,6 +9,7 @@ using Evolane.Engine;
 public static class ShinyText
 {
     /// <summary>A <paramref name="width"/> × <paramref name="height"/> picture of <paramref name="text"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static Texture Draw(Engine engine, string text, int width, int height, int pixelSize, Color top, Color bottom,
         Color outline, int outlineWidth)
     {
@@ -29,7 +31,8 @@ public static class ShinyText
             }
         }
         float span = Math.Max(1, last - first);
-        for (int y = 0; y < height; y++)
+        // Rows are independent and each writes only its own texels: they are coloured side by side.
+        Parallel.For(0, height, y =>
         {
             var fill = Color.Lerp(top, bottom, MathX.Clamp01((y - first) / span));
             for (int x = 0; x < width; x++)
@@ -45,7 +48,7 @@ public static class ShinyText
                 var shade = new Color(0.05f, 0.03f, 0.12f);
                 result.SetPixel(x, y, alpha <= 0f ? Color.Clear : Color.Lerp(shade, c, a / alpha).WithAlpha(alpha));
             }
-        }
+        });
         result.Apply();
         return result;
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 /// <summary>
 /// The largest coverage within a round neighbourhood of every texel (a grey-scale dilation by a disc),
@@ -15,6 +16,9 @@ internal static class DiskDilation
     /// <paramref name="coverage"/> (rows from the top), the largest value at a distance of at most
     /// <paramref name="radius"/> texels (dx² + dy² ≤ radius²); texels outside the grid count as zero.
     /// </summary>
+    // Runs once at start-up over about a million texels: compiled optimised at once instead of first in
+    // the quick tier (whose vector code is slow), as are the loops of the pictures that use it.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static byte[] Dilate(ReadOnlySpan<byte> coverage, int width, int height, int radius)
     {
         if (width < 0 || height < 0 || coverage.Length != width * height)
@@ -78,6 +82,7 @@ internal static class DiskDilation
     /// half length k in <paramref name="dst"/>. Past the first step the runs either side of a texel,
     /// shifted by one, already cover the middle; the first step also takes the texel itself.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Widen(ReadOnlySpan<byte> src, Span<byte> dst, bool first)
     {
         int w = src.Length;
@@ -100,6 +105,7 @@ internal static class DiskDilation
     }
 
     /// <summary>Texel by texel, <paramref name="dst"/> = max(<paramref name="a"/>, <paramref name="b"/>); the spans may overlap only as the same span.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void MaxInto(Span<byte> dst, ReadOnlySpan<byte> a, ReadOnlySpan<byte> b)
     {
         int n = dst.Length, i = 0;

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Evolane.Engine;
 
 /// <summary>
@@ -26,6 +27,7 @@ public static class FontPictures
     }
 
     /// <summary>Turns a white coverage picture into fill over a round outline of the given width.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal static void Style(Texture texture, Color fill, Color outline, int outlineWidth)
     {
         int w = texture.Width, h = texture.Height;
@@ -36,7 +38,8 @@ public static class FontPictures
             coverage[i] = px[i * 4 + 3];
         }
         var near = DiskDilation.Dilate(coverage, w, h, outlineWidth);
-        for (int y = 0; y < h; y++)
+        // Rows are independent and each writes only its own texels: they are coloured side by side.
+        Parallel.For(0, h, y =>
         {
             for (int x = 0; x < w; x++)
             {
@@ -54,7 +57,7 @@ public static class FontPictures
                         alpha);
                 texture.SetPixel(x, y, c);
             }
-        }
+        });
         texture.Apply();
     }
 }
