@@ -62,6 +62,11 @@ public static class Swatch
     public static readonly int RoofDark = Palette.Add("#4A4E57");
     public static readonly int Awning = Palette.Add("#E8505B");
 
+    // The city's weather and lights: fresh and shaded snow, and a lamp head that glows after dark.
+    public static readonly int Snow = Palette.Add("#F3F6FA");
+    public static readonly int SnowShade = Palette.Add("#D5DEE9");
+    public static readonly int LampGlow = Palette.Add("#FFE7A8");
+
     /// <summary>How many swatches are registered; reading it registers all of this table's first.</summary>
     public static int Count => Tyre >= 0 ? Palette.Count : 0;
 }
