@@ -48,6 +48,7 @@ internal static class FrameTimeHarness
         var size = new WindowHostOptions();
         int width = IntOption(args, "--width", size.Width), height = IntOption(args, "--height", size.Height);
         using var host = new WindowHost(engine, size with { Uncapped = true, Audio = false, Width = width, Height = height });
+        var windowOpen = SinceStart();
         host.OffscreenView = Array.IndexOf(args, "--offscreen") >= 0;
         bool startOnly = Array.IndexOf(args, "--start-only") >= 0;
         bool stage = startOnly || Array.IndexOf(args, "--stage") >= 0;
@@ -68,6 +69,7 @@ internal static class FrameTimeHarness
             WindowDemo.Register(engine, labels);
             engine.Boot(WindowDemo.SceneName);
         }
+        var booted = SinceStart();
         TimeSpan? stageShown = null;
         for (int i = 0; i < warmup; i++)
         {
@@ -79,7 +81,7 @@ internal static class FrameTimeHarness
                 if (startOnly)
                 {
                     Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                        $"process start to first presented frame of the stage (cover opening): {stageShown.Value.TotalMilliseconds:F0} ms (first frame: {host.FirstFrameAfterStart?.TotalMilliseconds ?? double.NaN:F0} ms, {host.Frames} frames)"));
+                        $"process start to first presented frame of the stage (cover opening): {stageShown.Value.TotalMilliseconds:F0} ms (first frame: {host.FirstFrameAfterStart?.TotalMilliseconds ?? double.NaN:F0} ms, {host.Frames} frames; window open at {windowOpen.TotalMilliseconds:F0} ms, game booted at {booted.TotalMilliseconds:F0} ms)"));
                     engine.Shutdown();
                     return 0;
                 }
