@@ -32,24 +32,28 @@ public static class ShinyText
         }
         float span = Math.Max(1, last - first);
         // Rows are independent and each writes only its own texels: they are coloured side by side.
-        Parallel.For(0, height, y =>
-        {
-            var fill = Color.Lerp(top, bottom, MathX.Clamp01((y - first) / span));
-            for (int x = 0; x < width; x++)
-            {
-                int i = (y * width + x) * 4;
-                float a = px[i + 3] / 255f;
-                float f = px[i] / 255f;
-                var c = Color.Lerp(outline, fill, f);
-                // The shadow: the shape's alpha from up and to the left, dark and half clear.
-                int sx = x - shadow, sy = y - shadow;
-                float sa = sx >= 0 && sy >= 0 ? px[(sy * width + sx) * 4 + 3] / 255f * 0.45f : 0f;
-                float alpha = a + sa * (1f - a);
-                var shade = new Color(0.05f, 0.03f, 0.12f);
-                result.SetPixel(x, y, alpha <= 0f ? Color.Clear : Color.Lerp(shade, c, a / alpha).WithAlpha(alpha));
-            }
-        });
+        Parallel.For(0, height, y => ColourRow(result, px, y, Color.Lerp(top, bottom, MathX.Clamp01((y - first) / span)), outline, shadow));
         result.Apply();
         return result;
+    }
+
+    /// <summary>Colours row <paramref name="y"/> of <paramref name="result"/> from the white-over-black mask <paramref name="px"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void ColourRow(Texture result, byte[] px, int y, Color fill, Color outline, int shadow)
+    {
+        int width = result.Width;
+        for (int x = 0; x < width; x++)
+        {
+            int i = (y * width + x) * 4;
+            float a = px[i + 3] / 255f;
+            float f = px[i] / 255f;
+            var c = Color.Lerp(outline, fill, f);
+            // The shadow: the shape's alpha from up and to the left, dark and half clear.
+            int sx = x - shadow, sy = y - shadow;
+            float sa = sx >= 0 && sy >= 0 ? px[(sy * width + sx) * 4 + 3] / 255f * 0.45f : 0f;
+            float alpha = a + sa * (1f - a);
+            var shade = new Color(0.05f, 0.03f, 0.12f);
+            result.SetPixel(x, y, alpha <= 0f ? Color.Clear : Color.Lerp(shade, c, a / alpha).WithAlpha(alpha));
+        }
     }
 }

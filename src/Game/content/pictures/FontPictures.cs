@@ -39,25 +39,30 @@ public static class FontPictures
         }
         var near = DiskDilation.Dilate(coverage, w, h, outlineWidth);
         // Rows are independent and each writes only its own texels: they are coloured side by side.
-        Parallel.For(0, h, y =>
-        {
-            for (int x = 0; x < w; x++)
-            {
-                float a = coverage[y * w + x] / 255f;
-                float around = near[y * w + x] / 255f;
-                // The fill lies over the outline; where neither reaches the texel stays clear.
-                float edge = around * outline.A;
-                float alpha = a * fill.A + edge * (1f - a * fill.A);
-                var c = alpha <= 0f
-                    ? Color.Clear
-                    : new Color(
-                        (fill.R * a * fill.A + outline.R * edge * (1f - a * fill.A)) / alpha,
-                        (fill.G * a * fill.A + outline.G * edge * (1f - a * fill.A)) / alpha,
-                        (fill.B * a * fill.A + outline.B * edge * (1f - a * fill.A)) / alpha,
-                        alpha);
-                texture.SetPixel(x, y, c);
-            }
-        });
+        Parallel.For(0, h, y => StyleRow(texture, coverage, near, y, fill, outline));
         texture.Apply();
+    }
+
+    /// <summary>Colours row <paramref name="y"/> from its coverage and the coverage near it.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void StyleRow(Texture texture, byte[] coverage, byte[] near, int y, Color fill, Color outline)
+    {
+        int w = texture.Width;
+        for (int x = 0; x < w; x++)
+        {
+            float a = coverage[y * w + x] / 255f;
+            float around = near[y * w + x] / 255f;
+            // The fill lies over the outline; where neither reaches the texel stays clear.
+            float edge = around * outline.A;
+            float alpha = a * fill.A + edge * (1f - a * fill.A);
+            var c = alpha <= 0f
+                ? Color.Clear
+                : new Color(
+                    (fill.R * a * fill.A + outline.R * edge * (1f - a * fill.A)) / alpha,
+                    (fill.G * a * fill.A + outline.G * edge * (1f - a * fill.A)) / alpha,
+                    (fill.B * a * fill.A + outline.B * edge * (1f - a * fill.A)) / alpha,
+                    alpha);
+            texture.SetPixel(x, y, c);
+        }
     }
 }
