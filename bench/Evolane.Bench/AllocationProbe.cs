@@ -13,9 +13,8 @@ internal static class AllocationProbe
     {
         var data = Path.Combine(Path.GetTempPath(), "evolane-alloc-probe");
         var host = new HeadlessHost(new HeadlessOptions { DataDirectory = data });
-        Common.GameRuntime.Attach(host.Engine);
         EvolaneGame.Install(host.Engine);
-        MainStageOptions.IncludeDebugMenu = false;
+        MainStageOptions.For(host.Engine).IncludeDebugMenu = false;
         AutoPlaySetup.Attach(host.Engine, 1);
         host.Engine.AddLoadHook(e => LaunchSelections.Apply(e, 4, null, null));
         host.Boot(EvolaneGame.BootScene);

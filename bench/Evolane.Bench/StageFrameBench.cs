@@ -20,9 +20,8 @@ public class StageFrameBench
     {
         var data = Path.Combine(Path.GetTempPath(), "evolane-frame-bench");
         _host = new HeadlessHost(new HeadlessOptions { DataDirectory = data });
-        Common.GameRuntime.Attach(_host.Engine);
         EvolaneGame.Install(_host.Engine);
-        MainStageOptions.IncludeDebugMenu = false;
+        MainStageOptions.For(_host.Engine).IncludeDebugMenu = false;
         AutoPlaySetup.Attach(_host.Engine, 1);
         _host.Engine.AddLoadHook(e => LaunchSelections.Apply(e, 4, null, null));
         _host.Boot(EvolaneGame.BootScene);
@@ -38,6 +37,5 @@ public class StageFrameBench
     public void Cleanup()
     {
         _host.Dispose();
-        Common.GameRuntime.Detach(_host.Engine);
     }
 }

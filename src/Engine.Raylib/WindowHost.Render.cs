@@ -26,6 +26,14 @@ public sealed partial class WindowHost
     /// </summary>
     public Action<int>? BeforePresent { get; set; }
 
+    /// <summary>A frame played without drawing: the user interface lays itself out and window events are read.</summary>
+    private void SkipFrame()
+    {
+        Engine.Ui.UpdateLayout();
+        Raylib_cs.Raylib.PollInputEvents();
+        Frames++;
+    }
+
     private void RenderFrame()
     {
         if (Frames % SweepEveryFrames == 0)

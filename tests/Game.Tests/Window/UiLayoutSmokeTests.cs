@@ -9,63 +9,29 @@ namespace Evolane.Game.Tests.Window;
 /// layout puts them, at the same place relative to the view in both; and in windows of other shapes,
 /// where the view sits in a letter box, the screenshot is the view alone with the widgets in place.
 /// </summary>
-public sealed class UiLayoutSmokeTests : IClassFixture<UiLayoutSmokeTests.TwoSizes>
+[Collection(DemoWindowCollection.Name)]
+public sealed class UiLayoutSmokeTests : IClassFixture<WideLetterBoxRun>, IClassFixture<TallLetterBoxRun>
 {
-    private const int Frame = 20;
-    private readonly TwoSizes _runs;
+    private readonly DemoWindowRuns _runs;
+    private readonly WideLetterBoxRun _wide;
+    private readonly TallLetterBoxRun _tall;
 
-    public UiLayoutSmokeTests(TwoSizes runs) => _runs = runs;
-
-    /// <summary>The demo scene run at 540 × 960, at 1080 × 1920 and in two letter-boxed windows, one screenshot each.</summary>
-    public sealed class TwoSizes : IDisposable
+    public UiLayoutSmokeTests(DemoWindowRuns runs, WideLetterBoxRun wide, TallLetterBoxRun tall)
     {
-        private readonly string _dir = Path.Combine(Path.GetTempPath(), "evolane-ui-" + Guid.NewGuid().ToString("N"));
+        _runs = runs;
+        _wide = wide;
+        _tall = tall;
+    }
 
-        public TwoSizes()
-        {
-            SkipReason = ScreenshotRun.NoDisplayReason();
-            if (SkipReason is not null)
-            {
-                return;
-            }
-            foreach (var (w, h) in Sizes.Concat(LetterBoxed))
-            {
-                var dir = Path.Combine(_dir, $"{w}x{h}");
-                string[] args =
-                [
-                    "--scene", WindowDemo.SceneName, "--window", $"{w}x{h}", "--frames", Frame.ToString(),
-                    "--screenshot-dir", dir, "--screenshot-at", Frame.ToString(), "--data-dir", Path.Combine(dir, "data"),
-                ];
-                var result = WindowProcess.Run(args);
-                if (result.ExitCode != 0)
-                {
-                    // Other window tests start their processes at the same time on the same virtual screen;
-                    // one retry rides out a window that could not be opened in that crowd.
-                    result = WindowProcess.Run(args);
-                }
-                Results[(w, h)] = result;
-            }
-        }
+    private static readonly (int W, int H)[] Sizes = [(540, 960), (LargeWindowRun.Width, LargeWindowRun.Height)];
 
-        public static readonly (int W, int H)[] Sizes = [(540, 960), (1080, 1920)];
-
-        /// <summary>Windows wider and taller than 9:16: bars left and right, then above and below.</summary>
-        public static readonly (int W, int H)[] LetterBoxed = [(800, 900), (540, 1100)];
-
-        public string? SkipReason { get; }
-
-        public Dictionary<(int, int), (int ExitCode, string Output, string Errors)> Results { get; } = new();
-
-        internal PngImage Shot(int w, int h)
-        {
-            var r = Results[(w, h)];
-            var path = Path.Combine(_dir, $"{w}x{h}", $"frame_{Frame:D5}.png");
-            Assert.True(r.ExitCode == 0 && File.Exists(path),
-                $"exit {r.ExitCode} at {w}x{h}, screenshot {(File.Exists(path) ? "written" : "missing")}: {r.Errors} {r.Output}");
-            return PngImage.Load(path);
-        }
-
-        public void Dispose() => ScreenshotRun.DeleteFolder(_dir);
+    /// <summary>The layout shot of the run at that window size; skips where no display was found.</summary>
+    private PngImage Shot(int w, int h)
+    {
+        ScreenshotRun run = w == LargeWindowRun.Width ? _runs.Large : _runs.Default;
+        var image = run.LoadShot(WindowRun.LayoutShot);
+        Assert.Equal(h, image.Height);
+        return image;
     }
 
     [SkippableTheory]
@@ -73,8 +39,7 @@ public sealed class UiLayoutSmokeTests : IClassFixture<UiLayoutSmokeTests.TwoSiz
     [InlineData(1080, 1920)]
     public void The_button_is_drawn_where_the_layout_puts_it_relative_to_the_view(int w, int h)
     {
-        Skip.If(_runs.SkipReason is not null, _runs.SkipReason);
-        var image = _runs.Shot(w, h);
+        var image = Shot(w, h);
         Assert.Equal(w, image.Width);
         var drawn = Bounds(image, p => Near(p, DemoCanvas.ButtonColor));
         var laidOut = Predicted("Button");
@@ -89,8 +54,7 @@ public sealed class UiLayoutSmokeTests : IClassFixture<UiLayoutSmokeTests.TwoSiz
     [InlineData(540, 1100, 540, 960)]
     public void In_a_letter_boxed_window_the_screenshot_is_the_view_with_the_button_in_place(int w, int h, int viewW, int viewH)
     {
-        Skip.If(_runs.SkipReason is not null, _runs.SkipReason);
-        var image = _runs.Shot(w, h);
+        var image = ((w, h) == (800, 900) ? (ScreenshotRun)_wide : _tall).LoadShot(WindowRun.LayoutShot);
         Assert.Equal((viewW, viewH), (image.Width, image.Height));
         // A view drawn off its letter box, or a picture cut from the wrong part of the window, moves the button.
         var drawn = Bounds(image, p => Near(p, DemoCanvas.ButtonColor));
@@ -104,12 +68,11 @@ public sealed class UiLayoutSmokeTests : IClassFixture<UiLayoutSmokeTests.TwoSiz
     [SkippableFact]
     public void The_slider_fill_and_the_labels_show_at_both_sizes()
     {
-        Skip.If(_runs.SkipReason is not null, _runs.SkipReason);
         var fill = Predicted("Fill");
         var title = Predicted("UI toolkit");
-        foreach (var (w, h) in TwoSizes.Sizes)
+        foreach (var (w, h) in Sizes)
         {
-            var image = _runs.Shot(w, h);
+            var image = Shot(w, h);
             var centre = Pixel(image, fill.Center);
             Assert.True(centre.G > 180 && centre.R < 120, $"expected the green fill at {fill.Center} in {w}x{h}, saw {centre}");
             int white = Count(image, title, p => p.R > 230 && p.G > 230 && p.B > 230);
