@@ -57,6 +57,9 @@ public sealed class PhysicsWorld
     /// <summary>Pairs that were touching after the last step.</summary>
     public int ContactCount => _contacts.Count;
 
+    /// <summary>Sees every callback just before it is delivered, in delivery order; null for none.</summary>
+    public ContactObserver? Observer { get; set; }
+
     /// <summary>Makes layers <paramref name="a"/> and <paramref name="b"/> ignore each other (or collide again).</summary>
     public void IgnoreLayerCollision(int a, int b, bool ignore = true) => _layers.SetIgnore(a, b, ignore);
 
