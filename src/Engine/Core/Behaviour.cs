@@ -14,6 +14,8 @@ public abstract class Behaviour : Component
     internal bool HasStarted;
     internal bool IsEnabledNotified;
     internal int UpdateIndex = -1;
+    internal int LateUpdateIndex = -1;
+    internal bool Enlisted;
 
     /// <summary>Whether the behaviour takes part in Update and receives callbacks.</summary>
     public bool Enabled

@@ -8,7 +8,9 @@ internal sealed class Lifecycle
 {
     private readonly Engine _engine;
     private readonly List<SceneObject> _objects = new(1024);
-    private readonly List<Behaviour?> _behaviours = new(1024);
+    private readonly TickList _updates = new(late: false);
+    private readonly TickList _lateUpdates = new(late: true);
+    private int _behaviourCount;
     private readonly List<Behaviour> _startQueue = new(256);
     private readonly List<EngineObject> _pendingDestroy = new(64);
     private readonly List<SceneObject> _builtDuringBuild = new(256);
@@ -16,7 +18,6 @@ internal sealed class Lifecycle
     private readonly ScratchLists<SceneObject> _objectLists = new();
     private readonly ScratchLists<Component> _componentLists = new();
     private readonly ScratchLists<EngineObject> _batchLists = new();
-    private int _nullBehaviours;
 
     internal int BuildDepth;
     internal int SceneGeneration;
@@ -25,7 +26,14 @@ internal sealed class Lifecycle
 
     public List<SceneObject> Objects => _objects;
 
-    public int BehaviourCount => _behaviours.Count - _nullBehaviours;
+    /// <summary>Live behaviours that have woken.</summary>
+    public int BehaviourCount => _behaviourCount;
+
+    /// <summary>Behaviours in the Update list (those whose type overrides Update).</summary>
+    public int UpdateListCount => _updates.Count;
+
+    /// <summary>Behaviours in the LateUpdate list (those whose type overrides LateUpdate).</summary>
+    public int LateUpdateListCount => _lateUpdates.Count;
 
     public void OnObjectCreated(SceneObject obj)
     {
@@ -133,8 +141,7 @@ internal sealed class Lifecycle
             c.Stage = ComponentStage.Awake;
             if (c is Behaviour b)
             {
-                b.UpdateIndex = _behaviours.Count;
-                _behaviours.Add(b);
+                Enlist(b);
             }
             Call(c, static x => x.Awake(), "Awake");
             if (c.IsDestroyed)
@@ -254,12 +261,16 @@ internal sealed class Lifecycle
 
     public void RunUpdates()
     {
-        var list = _behaviours;
-        int count = list.Count;
+        // Both counts are taken first: a behaviour that wakes during Update has not started and waits
+        // for the next frame in either list.
+        var updates = _updates.Items;
+        var lates = _lateUpdates.Items;
+        int count = updates.Count;
+        int lateCount = lates.Count;
         for (int i = 0; i < count; i++)
         {
-            var b = list[i];
-            if (b is null || !b.HasStarted || !b.Enabled || !b.SceneObject.ActiveInHierarchyCache || b.IsDestroyed)
+            var b = updates[i];
+            if (b is null || !Ticks(b))
             {
                 continue;
             }
@@ -272,10 +283,10 @@ internal sealed class Lifecycle
                 _engine.Log.Exception(e, $"Update of {b.GetType().Name} on {b.Name}");
             }
         }
-        for (int i = 0; i < count; i++)
+        for (int i = 0; i < lateCount; i++)
         {
-            var b = list[i];
-            if (b is null || !b.HasStarted || !b.Enabled || !b.SceneObject.ActiveInHierarchyCache || b.IsDestroyed)
+            var b = lates[i];
+            if (b is null || !Ticks(b))
             {
                 continue;
             }
@@ -287,6 +298,25 @@ internal sealed class Lifecycle
             {
                 _engine.Log.Exception(e, $"LateUpdate of {b.GetType().Name} on {b.Name}");
             }
+        }
+    }
+
+    private static bool Ticks(Behaviour b) =>
+        b.HasStarted && b.Enabled && b.SceneObject.ActiveInHierarchyCache && !b.IsDestroyed;
+
+    /// <summary>Puts a waking behaviour into the lists of the hooks its type overrides.</summary>
+    private void Enlist(Behaviour b)
+    {
+        b.Enlisted = true;
+        _behaviourCount++;
+        var hooks = TickOverrides.For(b.GetType());
+        if ((hooks & TickHooks.Update) != 0)
+        {
+            _updates.Add(b);
+        }
+        if ((hooks & TickHooks.LateUpdate) != 0)
+        {
+            _lateUpdates.Add(b);
         }
     }
 
@@ -318,10 +348,8 @@ internal sealed class Lifecycle
             }
             _batchLists.Return(batch);
         }
-        if (_nullBehaviours > 256 && _nullBehaviours > _behaviours.Count / 4)
-        {
-            Compact();
-        }
+        _updates.CompactIfSparse();
+        _lateUpdates.CompactIfSparse();
     }
 
     public void DestroyNow(EngineObject obj)
@@ -406,10 +434,12 @@ internal sealed class Lifecycle
                 Call(b, static x => ((Behaviour)x).OnDisable(), "OnDisable");
             }
             _engine.Routines.StopAll(b);
-            if (b.UpdateIndex >= 0 && b.UpdateIndex < _behaviours.Count && ReferenceEquals(_behaviours[b.UpdateIndex], b))
+            if (b.Enlisted)
             {
-                _behaviours[b.UpdateIndex] = null;
-                _nullBehaviours++;
+                b.Enlisted = false;
+                _behaviourCount--;
+                _updates.Remove(b);
+                _lateUpdates.Remove(b);
             }
         }
         if (wasAwake)
@@ -419,23 +449,6 @@ internal sealed class Lifecycle
         }
         c.Stage = ComponentStage.Destroyed;
         c.IsDestroyed = true;
-    }
-
-    private void Compact()
-    {
-        int w = 0;
-        for (int r = 0; r < _behaviours.Count; r++)
-        {
-            var b = _behaviours[r];
-            if (b is null)
-            {
-                continue;
-            }
-            b.UpdateIndex = w;
-            _behaviours[w++] = b;
-        }
-        _behaviours.RemoveRange(w, _behaviours.Count - w);
-        _nullBehaviours = 0;
     }
 
     private void Call(Component c, Action<Component> hook, string what)
