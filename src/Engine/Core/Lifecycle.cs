@@ -214,6 +214,10 @@ internal sealed class Lifecycle
         bool now = parentActive && obj.ActiveSelf;
         bool was = obj.ActiveInHierarchyCache;
         obj.ActiveInHierarchyCache = now;
+        if (now != was && obj.RegisteredColliders > 0)
+        {
+            _engine.Physics.Refresh(obj);
+        }
         if (now && !was)
         {
             Activate(obj);

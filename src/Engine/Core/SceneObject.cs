@@ -59,9 +59,19 @@ public sealed class SceneObject : EngineObject
             {
                 throw new ArgumentOutOfRangeException(nameof(value), value, "a layer is 0 to 31");
             }
-            _layer = value;
+            if (_layer != value)
+            {
+                _layer = value;
+                if (RegisteredColliders > 0)
+                {
+                    Engine.Physics.Refresh(this);
+                }
+            }
         }
     }
+
+    /// <summary>How many of this object's colliders the physics world holds; most objects have none.</summary>
+    internal int RegisteredColliders { get; set; }
 
     public bool ActiveSelf => _activeSelf;
 

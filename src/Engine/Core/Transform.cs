@@ -261,6 +261,11 @@ public sealed class Transform : Component
             return;
         }
         _dirty = true;
+        if (SceneObjectOrNull is { RegisteredColliders: > 0 } owner)
+        {
+            // The world keeps the boxes of colliders that stand still; a move makes it look again.
+            owner.Engine.Physics.Refresh(owner);
+        }
         for (int i = 0; i < _children.Count; i++)
         {
             _children[i].MarkDirty();
