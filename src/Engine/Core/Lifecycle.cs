@@ -11,6 +11,8 @@ internal sealed class Lifecycle
     private readonly TickList _updates = new(late: false);
     private readonly TickList _lateUpdates = new(late: true);
     private int _behaviourCount;
+    private int _deadObjects;
+    private int _destroyDepth;
     private readonly List<Behaviour> _startQueue = new(256);
     private readonly List<EngineObject> _pendingDestroy = new(64);
     private readonly List<SceneObject> _builtDuringBuild = new(256);
@@ -35,8 +37,15 @@ internal sealed class Lifecycle
     /// <summary>Behaviours in the LateUpdate list (those whose type overrides LateUpdate).</summary>
     public int LateUpdateListCount => _lateUpdates.Count;
 
+    /// <summary>Scene objects created since the world began (for measuring tools).</summary>
+    public long CreatedCount { get; private set; }
+
+    /// <summary>Scene objects destroyed since the world began (for measuring tools).</summary>
+    public long DestroyedCount { get; private set; }
+
     public void OnObjectCreated(SceneObject obj)
     {
+        CreatedCount++;
         obj.SceneGeneration = SceneGeneration;
         if (BuildDepth > 0)
         {
@@ -56,9 +65,13 @@ internal sealed class Lifecycle
     public void WakeBuilt(int mark)
     {
         // Take the slice first: waking runs Awake, which may build more.
-        var slice = _builtDuringBuild.GetRange(mark, _builtDuringBuild.Count - mark);
+        var slice = _objectLists.Rent();
+        for (int i = mark; i < _builtDuringBuild.Count; i++)
+        {
+            slice.Add(_builtDuringBuild[i]);
+        }
         _builtDuringBuild.RemoveRange(mark, _builtDuringBuild.Count - mark);
-        var roots = new List<SceneObject>();
+        var roots = _objectLists.Rent();
         foreach (var obj in slice)
         {
             if (obj.IsLive || obj.IsDestroyed)
@@ -71,11 +84,19 @@ internal sealed class Lifecycle
                 roots.Add(obj);
             }
         }
+        _objectLists.Return(slice);
         Wake(roots);
+        _objectLists.Return(roots);
     }
 
     /// <summary>Brings a dormant tree to life: registers it, then Awake/OnEnable in tree order.</summary>
-    public void Wake(SceneObject root) => Wake([root]);
+    public void Wake(SceneObject root)
+    {
+        var roots = _objectLists.Rent();
+        roots.Add(root);
+        Wake(roots);
+        _objectLists.Return(roots);
+    }
 
     /// <summary>
     /// Brings dormant trees to life together: every object is registered first, so an Awake that
@@ -99,7 +120,9 @@ internal sealed class Lifecycle
                 obj.ActiveInHierarchyCache = above && obj.ActiveSelf;
             }
         }
-        var order = _walk.ToArray();
+        // A copy: an Awake that builds more wakes it through this same walk list.
+        var order = _objectLists.Rent();
+        order.AddRange(_walk);
         foreach (var obj in order)
         {
             if (obj.ActiveInHierarchyCache && !obj.IsDestroyed)
@@ -107,6 +130,7 @@ internal sealed class Lifecycle
                 Activate(obj);
             }
         }
+        _objectLists.Return(order);
     }
 
     private static void Collect(Transform t, List<SceneObject> into)
@@ -341,6 +365,25 @@ internal sealed class Lifecycle
     /// <summary>Carries out destructions requested so far, including those requested by OnDestroy.</summary>
     public void FlushDestroys()
     {
+        _destroyDepth++;
+        try
+        {
+            FlushRounds();
+        }
+        finally
+        {
+            _destroyDepth--;
+        }
+        if (_destroyDepth == 0)
+        {
+            SweepDeadObjects();
+        }
+        _updates.CompactIfSparse();
+        _lateUpdates.CompactIfSparse();
+    }
+
+    private void FlushRounds()
+    {
         for (int round = 0; round < 16 && _pendingDestroy.Count > 0; round++)
         {
             var batch = _batchLists.Rent();
@@ -352,8 +395,6 @@ internal sealed class Lifecycle
             }
             _batchLists.Return(batch);
         }
-        _updates.CompactIfSparse();
-        _lateUpdates.CompactIfSparse();
     }
 
     public void DestroyNow(EngineObject obj)
@@ -362,6 +403,33 @@ internal sealed class Lifecycle
         {
             return;
         }
+        _destroyDepth++;
+        try
+        {
+            DestroyOne(obj);
+        }
+        finally
+        {
+            _destroyDepth--;
+        }
+        if (_destroyDepth == 0)
+        {
+            SweepDeadObjects();
+        }
+    }
+
+    /// <summary>Takes the objects destroyed so far out of the live list, keeping the order of the rest.</summary>
+    private void SweepDeadObjects()
+    {
+        if (_deadObjects > 0)
+        {
+            _objects.RemoveAll(static o => !o.IsLive);
+            _deadObjects = 0;
+        }
+    }
+
+    private void DestroyOne(EngineObject obj)
+    {
         switch (obj)
         {
             case SceneObject so:
@@ -412,10 +480,12 @@ internal sealed class Lifecycle
             }
             _engine.Routines.StopAllOn(o);
             o.IsDestroyed = true;
+            DestroyedCount++;
             if (o.IsLive)
             {
+                // Left in the list until the destructions in progress are done, then swept out in one pass.
                 o.IsLive = false;
-                _objects.Remove(o);
+                _deadObjects++;
             }
         }
         root.Transform.SetParent(null, false);

@@ -19,9 +19,13 @@ public sealed class RoutineRunner
     /// <summary>Routines currently running.</summary>
     public int Count => _running.Count;
 
+    /// <summary>Routines started since the world began (for measuring tools).</summary>
+    internal long StartedCount { get; private set; }
+
     internal Coroutine Start(Behaviour owner, IEnumerator<Wait?> routine)
     {
         ArgumentNullException.ThrowIfNull(routine);
+        StartedCount++;
         var co = new Coroutine(owner);
         co.Push(routine);
         if (!owner.IsAlive() || !owner.IsActiveAndEnabled)
