@@ -16,6 +16,7 @@ public abstract class Behaviour : Component
     internal int UpdateIndex = -1;
     internal int LateUpdateIndex = -1;
     internal bool Enlisted;
+    internal bool UpdatesWithinCameraReach;
 
     /// <summary>Whether the behaviour takes part in Update and receives callbacks.</summary>
     public bool Enabled

@@ -7,12 +7,13 @@ namespace Evolane.Engine;
 internal sealed class Lifecycle
 {
     private readonly Engine _engine;
-    private readonly List<SceneObject> _objects = new(1024);
+    // Live objects in waking order; a destroyed one leaves a hole that is closed before anyone reads the list.
+    private readonly List<SceneObject?> _objects = new(1024);
     private readonly TickList _updates = new(late: false);
     private readonly TickList _lateUpdates = new(late: true);
     private int _behaviourCount;
     private int _deadObjects;
-    private int _destroyDepth;
+    private readonly CameraReach _reach = new();
     private readonly List<Behaviour> _startQueue = new(256);
     private readonly List<EngineObject> _pendingDestroy = new(64);
     private readonly List<SceneObject> _builtDuringBuild = new(256);
@@ -26,7 +27,18 @@ internal sealed class Lifecycle
 
     public Lifecycle(Engine engine) => _engine = engine;
 
-    public List<SceneObject> Objects => _objects;
+    /// <summary>The live objects in waking order (the holes left by destroyed ones are closed first).</summary>
+    public List<SceneObject> Objects
+    {
+        get
+        {
+            if (_deadObjects > 0)
+            {
+                CloseHoles();
+            }
+            return _objects!;
+        }
+    }
 
     /// <summary>Live behaviours that have woken.</summary>
     public int BehaviourCount => _behaviourCount;
@@ -115,6 +127,7 @@ internal sealed class Lifecycle
             {
                 var obj = _walk[i];
                 obj.IsLive = true;
+                obj.LiveIndex = _objects.Count;
                 _objects.Add(obj);
                 bool above = i == first ? parentActive : obj.Transform.Parent!.SceneObject.ActiveInHierarchyCache;
                 obj.ActiveInHierarchyCache = above && obj.ActiveSelf;
@@ -295,10 +308,15 @@ internal sealed class Lifecycle
         var lates = _lateUpdates.Items;
         int count = updates.Count;
         int lateCount = lates.Count;
+        _reach.Gather(_engine.Render.Cameras);
         for (int i = 0; i < count; i++)
         {
             var b = updates[i];
             if (b is null || !Ticks(b))
+            {
+                continue;
+            }
+            if (b.UpdatesWithinCameraReach && !_reach.Contains(b.Transform.Position))
             {
                 continue;
             }
@@ -338,6 +356,7 @@ internal sealed class Lifecycle
         b.Enlisted = true;
         _behaviourCount++;
         var hooks = TickOverrides.For(b.GetType());
+        b.UpdatesWithinCameraReach = (hooks & TickHooks.WithinCameraReach) != 0;
         if ((hooks & TickHooks.Update) != 0)
         {
             _updates.Add(b);
@@ -365,21 +384,27 @@ internal sealed class Lifecycle
     /// <summary>Carries out destructions requested so far, including those requested by OnDestroy.</summary>
     public void FlushDestroys()
     {
-        _destroyDepth++;
-        try
-        {
-            FlushRounds();
-        }
-        finally
-        {
-            _destroyDepth--;
-        }
-        if (_destroyDepth == 0)
-        {
-            SweepDeadObjects();
-        }
+        FlushRounds();
         _updates.CompactIfSparse();
         _lateUpdates.CompactIfSparse();
+    }
+
+    /// <summary>Closes the holes destroyed objects left in the live list, keeping the order of the rest.</summary>
+    private void CloseHoles()
+    {
+        int w = 0;
+        for (int r = 0; r < _objects.Count; r++)
+        {
+            var o = _objects[r];
+            if (o is null)
+            {
+                continue;
+            }
+            o.LiveIndex = w;
+            _objects[w++] = o;
+        }
+        _objects.RemoveRange(w, _objects.Count - w);
+        _deadObjects = 0;
     }
 
     private void FlushRounds()
@@ -403,33 +428,6 @@ internal sealed class Lifecycle
         {
             return;
         }
-        _destroyDepth++;
-        try
-        {
-            DestroyOne(obj);
-        }
-        finally
-        {
-            _destroyDepth--;
-        }
-        if (_destroyDepth == 0)
-        {
-            SweepDeadObjects();
-        }
-    }
-
-    /// <summary>Takes the objects destroyed so far out of the live list, keeping the order of the rest.</summary>
-    private void SweepDeadObjects()
-    {
-        if (_deadObjects > 0)
-        {
-            _objects.RemoveAll(static o => !o.IsLive);
-            _deadObjects = 0;
-        }
-    }
-
-    private void DestroyOne(EngineObject obj)
-    {
         switch (obj)
         {
             case SceneObject so:
@@ -483,9 +481,13 @@ internal sealed class Lifecycle
             DestroyedCount++;
             if (o.IsLive)
             {
-                // Left in the list until the destructions in progress are done, then swept out in one pass.
                 o.IsLive = false;
-                _deadObjects++;
+                if (o.LiveIndex >= 0 && o.LiveIndex < _objects.Count && ReferenceEquals(_objects[o.LiveIndex], o))
+                {
+                    _objects[o.LiveIndex] = null;
+                    _deadObjects++;
+                }
+                o.LiveIndex = -1;
             }
         }
         root.Transform.SetParent(null, false);

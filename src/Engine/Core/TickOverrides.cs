@@ -26,6 +26,10 @@ internal static class TickOverrides
         {
             hooks |= TickHooks.LateUpdate;
         }
+        if (type.IsDefined(typeof(WithinCameraReachAttribute), inherit: true))
+        {
+            hooks |= TickHooks.WithinCameraReach;
+        }
         return hooks;
     }
 
@@ -54,4 +58,7 @@ internal enum TickHooks
     None = 0,
     Update = 1,
     LateUpdate = 2,
+
+    /// <summary>Update only within reach of a camera (the type says its Update only shows).</summary>
+    WithinCameraReach = 4,
 }
