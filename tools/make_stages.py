@@ -8,12 +8,28 @@ Run it from the repository's root; the output is deterministic.
 """
 import json
 import math
+import pathlib
 import random
+import re
 
 LANES = 19
-PLAYER, STEP, MONEY, GOAL = 1, 2, 3, 9
-ENEMY = [4, 5, 6, 7, 8]
+
+
+def object_ids():
+    """The layout ids by object type name, read from the game's own enumeration (id = type + 1)."""
+    source = pathlib.Path(__file__).resolve().parent.parent / "src/Game/stage/ObjectParam.cs"
+    body = re.search(r"enum ObjectType\s*\{(.*?)\}", source.read_text(encoding="utf-8"), re.S)
+    if body is None:
+        raise SystemExit(f"no ObjectType enumeration in {source}")
+    return {name: int(value) + 1 for name, value in re.findall(r"(\w+)\s*=\s*(\d+)", body.group(1))}
+
+
+IDS = object_ids()
+PLAYER, STEP, MONEY, GOAL = IDS["Player"], IDS["Step"], IDS["Money"], IDS["Goal"]
+ENEMY = sorted(value for name, value in IDS.items() if name.startswith("Enemy_"))
 ENEMY_SPEED = [5.0, 6.0, 4.5, 5.5, 3.5]   # the enemies' parameter asset
+if len(ENEMY_SPEED) != len(ENEMY):
+    raise SystemExit(f"{len(ENEMY)} enemy kinds but {len(ENEMY_SPEED)} enemy speeds; give every kind its speed")
 PLAYER_SPEED = 11.0                        # a typical speed of the player's car
 COIN_GAP = 2.0
 
@@ -107,22 +123,22 @@ class Stage:
 
 
 def stage1():
+    # The first stage teaches: long coin lines, two wide walls, little traffic; enough money on the
+    # road for the fifth car type on either tuning table.
     s = Stage(1)
-    s.line(9, 5)
-    s.arc(9, 4, 6)
+    s.line(9, 10)
+    s.arc(9, 4, 10)
     s.traffic(0, 4)
-    s.line(4, 4)
-    s.wall(4, 8, coins=2)
-    s.z += 12
-    s.zigzag(9, 4, 8)
+    s.line(4, 8)
+    s.wall(4, 8, coins=4)
+    s.z += 8
+    s.zigzag(9, 4, 12)
     s.traffic(2, 14)
-    s.sweep(14, 6, 6)
-    s.z += 10
-    s.split(5, 13, 5, bait=False)
-    s.arc(13, -5, 6)
-    s.wall(12, 8, coins=2)
-    s.z += 10
-    s.line(12, 6)
+    s.sweep(14, 6, 10)
+    s.z += 6
+    s.arc(6, 6, 10)
+    s.wall(12, 8, coins=4)
+    s.line(12, 12)
     return s
 
 
@@ -138,11 +154,10 @@ def stage2():
     s.split(4, 14, 10, bait=True)
     s.arc(14, -7, 10)
     s.traffic(1, 7)
-    s.wall(7, 6)
-    s.slalom(4)
+    s.wall(7, 7)
+    s.slalom(3)
     s.zigzag(9, 6, 14, waves=1.5)
     s.traffic(3, 12)
-    s.wall(12, 6)
     s.line(12, 8)
     return s
 
@@ -169,49 +184,54 @@ def stage3():
     s.traffic(2, 14)
     s.wall(14, 5)
     s.line(14, 12)
-    s.traffic(3, 5, 14)
     s.sweep(14, 5, 12)
-    s.wall(5, 6)
     s.line(5, 8)
     return s
 
 
 def stage4():
+    # The last stage: narrow gaps, long slaloms and the densest traffic, with a home straight to finish.
     s = Stage(4)
     s.line(9, 14)
     s.arc(9, 6, 14)
     s.traffic(0, 5)
     s.traffic(2, 13, 20)
     s.line(13, 12)
-    s.wall(13, 5)
+    s.wall(13, 4)
     s.sweep(13, 5, 14)
     s.traffic(1, 15)
-    s.line(5, 12)
+    s.wall(5, 4)
     s.split(4, 14, 15, bait=True)
-    s.wall(14, 5)
+    s.wall(14, 4)
     s.arc(14, -9, 16)
     s.traffic(3, 3)
     s.traffic(4, 9, 14)
-    s.line(5, 12)
-    s.slalom(4)
+    s.slalom(6, spacing=8.0)
+    s.wall(5, 4)
     s.zigzag(9, 6, 20, waves=1.5)
-    s.wall(4, 5)
+    s.wall(4, 4)
     s.traffic(0, 4, 10)
     s.traffic(2, 11, 20)
     s.line(4, 14)
+    s.wall(4, 4)
     s.sweep(4, 15, 14)
-    s.line(15, 12)
-    s.wall(15, 5)
+    s.traffic(3, 7, 16)
+    s.wall(15, 4)
     s.split(6, 15, 15, bait=True)
     s.traffic(1, 11)
-    s.wall(10, 5)
+    s.wall(10, 4)
+    s.slalom(6, spacing=8.0)
     s.arc(10, -6, 16)
+    s.traffic(4, 14, 12)
+    s.wall(4, 4)
+    s.zigzag(9, 6, 16, waves=2)
+    s.slalom(4, spacing=8.0)
+    s.wall(13, 4)
     # The home straight: no hazards, a last rush of coins for the top car.
-    s.line(4, 14)
-    s.sweep(4, 14, 14)
-    s.line(14, 14)
-    s.arc(14, -6, 18)
-    s.line(8, 20)
+    s.line(13, 14)
+    s.sweep(13, 5, 14)
+    s.arc(5, 6, 18)
+    s.line(9, 16)
     return s
 
 
@@ -225,4 +245,5 @@ if __name__ == '__main__':
         cars = sum(1 for r in rows if r[0] in ENEMY)
         with open('src/Game/Resources/DataTable/MovieTable_%d.json' % n, 'w') as f:
             f.write(stage.json())
-        print('stage %d: length %d, %d coins, %d steps, %d cars' % (n, length, coins, steps, cars))
+        print('stage %d: length %d, %d coins, %d steps (%.1f per 100 m), %d cars'
+              % (n, length, coins, steps, steps * 100.0 / length, cars))

@@ -69,7 +69,8 @@ public sealed partial class WindowHost
         }
         Clear(world, camera, x, y, w, h);
 
-        _drawList.Build(world, camera);
+        // The main camera's picture may be shaken this frame; the camera itself stays where it is.
+        _drawList.Build(world, camera, ReferenceEquals(camera, world.MainCamera) ? world.MainViewOffset : Vector3.Zero);
         Context.Camera = camera;
         Context.DrawList = _drawList;
         Context.View = _drawList.View;

@@ -59,6 +59,10 @@ public sealed partial class WindowHost : IFrameHost, IDisposable
         if (Options.Audio)
         {
             _audio = RaylibAudioBackend.TryOpen();
+            if (_audio is null)
+            {
+                engine.Log.Info("no sound device could be opened; playing without sound");
+            }
         }
         engine.Audio.Backend = _audio;
         _input.OpenEdgeSource();
@@ -138,6 +142,7 @@ public sealed partial class WindowHost : IFrameHost, IDisposable
         double dt = _clock.Elapsed.TotalSeconds;
         _clock.Restart();
         Engine.Tick(Frames == 0 ? 0.0 : dt);
+        _audio?.Update();
     }
 
     /// <summary>Runs frames until the window closes, the game quits, or <paramref name="maxFrames"/> have run.</summary>

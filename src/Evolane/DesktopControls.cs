@@ -146,12 +146,12 @@ internal sealed class DesktopControls
         var path = Path.Combine(_engine.Application.PersistentDataPath, "screenshots", name);
         if (_saveView(path, out var error))
         {
-            Console.WriteLine("screenshot: " + path);
+            _engine.Log.Info("screenshot: " + path);
             Show("SCREENSHOT SAVED");
         }
         else
         {
-            Console.Error.WriteLine($"evolane: screenshot {path} not written: {error}");
+            _engine.Log.Warning($"screenshot {path} not written: {error}");
             Show("SCREENSHOT FAILED");
         }
     }

@@ -20,7 +20,9 @@ internal static class GameLaunch
             return null;
         }
         // The driver exists from the first frame and survives every reload of the stage.
-        return AutoPlaySetup.Attach(engine, options.Runs);
+        var driver = AutoPlaySetup.Attach(engine, options.Runs);
+        driver.m_HoldSide = options.HoldSteer;
+        return driver;
     }
 
     public static string FirstScene(LaunchOptions options) => options.Scene ?? EvolaneGame.BootScene;

@@ -25,16 +25,19 @@ internal static class WindowRunner
         {
             engine.Application.PersistentDataPath = options.DataDir;
         }
-        engine.Log.Written += ConsoleLog.Write;
+        // A window plays on when the data folder cannot be claimed, without saving and saying so on screen.
+        var storageProblem = DataFolderClaim.TryClaim(engine.Application.PersistentDataPath, out var held, out _, out var storageShort);
+        using var folderLock = held;
+        engine.Application.PersistentDataProblem = storageProblem;
+        // The log file and the settings belong to the instance that holds the folder.
+        using var log = new LaunchLog(engine.Log, engine.Application.PersistentDataPath, options.Verbose, Console.Out,
+            cannotUseFolder: storageProblem);
+        var settingsFile = new SettingsFile(engine.Application.PersistentDataPath, engine.Log) { ReadOnly = storageProblem is not null };
+        var remembered = new RememberedSettings(settingsFile, settingsFile.Load(), options);
         WindowHost host;
         try
         {
-            var size = new WindowHostOptions();
-            host = new WindowHost(engine, size with
-            {
-                Width = options.WindowWidth ?? size.Width,
-                Height = options.WindowHeight ?? size.Height,
-            });
+            host = new WindowHost(engine, new WindowHostOptions { Width = remembered.StartWidth, Height = remembered.StartHeight });
         }
         catch (Exception e) when (e is InvalidOperationException or FileNotFoundException or DllNotFoundException)
         {
@@ -43,21 +46,29 @@ internal static class WindowRunner
         }
         try
         {
+            host.SetIcon(GameIcon.Size, GameIcon.Size, GameIcon.Draw());
             UiPass.Install(host);
             ParticlePass.Install(host);
             var labels = new DemoLabelPass();
             host.AddPass(labels);
+            if (storageProblem is not null)
+            {
+                host.AddPass(new StorageWarningPass(storageShort));
+            }
             GameLaunch.Install(engine, options);
             WindowDemo.Register(engine, labels);
             engine.Boot(FirstScene(engine, options));
             var shots = new Screenshots(options.ScreenshotDir, options.ScreenshotAt);
             var controls = new DesktopControls(host) { PauseOnFocusLoss = !options.Autoplay && options.ScreenshotAt.Count == 0 };
             host.AddPass(new PauseOverlayPass(controls));
+            remembered.Restore(host, controls);
             host.Run(options.Frames, frame =>
             {
                 controls.AfterFrame();
+                remembered.AfterFrame(host, controls);
                 shots.AfterFrame(host, frame);
             });
+            remembered.Save();
             return shots.Failed ? 1 : 0;
         }
         finally

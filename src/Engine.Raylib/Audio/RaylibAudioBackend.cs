@@ -4,7 +4,8 @@ namespace Evolane.Engine.Raylib.Audio;
 
 /// <summary>
 /// Plays engine clips through raylib's audio device. A clip becomes a 16-bit sound on first play, with
-/// a few aliases so that one-shots of the same clip overlap instead of restarting each other.
+/// a few aliases so that one-shots of the same clip overlap instead of restarting each other. The music
+/// is a looping stream read from an in-memory copy of its clip, fed by <see cref="Update"/> each frame.
 /// </summary>
 public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 {
@@ -12,6 +13,8 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     public const int VoicesPerClip = 6;
 
     private readonly List<AudioClip> _clips = new();
+    private Music _music;
+    private unsafe byte* _musicData;
 
     private RaylibAudioBackend()
     {
@@ -69,7 +72,9 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
                (File.Exists(Path.Combine(runtime, "pulse", "native")) || File.Exists(Path.Combine(runtime, "pipewire-0")));
     }
 
-    public void PlayOneShot(AudioClip clip, float volume, float pan)
+    public void PlayOneShot(AudioClip clip, float volume, float pan) => PlayOneShot(clip, volume, pan, 1f);
+
+    public void PlayOneShot(AudioClip clip, float volume, float pan, float pitch)
     {
         if (clip.HostHandle is not Voices voices)
         {
@@ -81,7 +86,65 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         Raylib_cs.Raylib.SetSoundVolume(sound, Math.Clamp(volume, 0f, 4f));
         // raylib's pan runs from 0 (left) to 1 (right), 0.5 in the middle.
         Raylib_cs.Raylib.SetSoundPan(sound, 0.5f + pan * 0.5f);
+        // Voices are reused, so every play sets its pitch, the plain ones back to 1.
+        Raylib_cs.Raylib.SetSoundPitch(sound, Math.Clamp(pitch, 0.25f, 4f));
         Raylib_cs.Raylib.PlaySound(sound);
+    }
+
+    public unsafe void PlayMusic(AudioClip clip, float volume)
+    {
+        StopMusic();
+        var wav = WavBytes.Encode(clip);
+        _musicData = (byte*)System.Runtime.InteropServices.NativeMemory.Alloc((nuint)wav.Length);
+        wav.CopyTo(new Span<byte>(_musicData, wav.Length));
+        // The stream decodes from this memory while it plays, so the copy lives until the music stops.
+        sbyte* type = stackalloc sbyte[] { (sbyte)'.', (sbyte)'w', (sbyte)'a', (sbyte)'v', 0 };
+        _music = Raylib_cs.Raylib.LoadMusicStreamFromMemory(type, _musicData, wav.Length);
+        if (!Raylib_cs.Raylib.IsMusicValid(_music))
+        {
+            FreeMusicData();
+            return;
+        }
+        _music.Looping = true;
+        Raylib_cs.Raylib.SetMusicVolume(_music, Math.Clamp(volume, 0f, 4f));
+        Raylib_cs.Raylib.PlayMusicStream(_music);
+    }
+
+    public void SetMusicVolume(float volume)
+    {
+        if (Raylib_cs.Raylib.IsMusicValid(_music))
+        {
+            Raylib_cs.Raylib.SetMusicVolume(_music, Math.Clamp(volume, 0f, 4f));
+        }
+    }
+
+    public void StopMusic()
+    {
+        if (Raylib_cs.Raylib.IsMusicValid(_music))
+        {
+            Raylib_cs.Raylib.StopMusicStream(_music);
+            Raylib_cs.Raylib.UnloadMusicStream(_music);
+        }
+        _music = default;
+        FreeMusicData();
+    }
+
+    /// <summary>Feeds the music stream; call once a frame.</summary>
+    public void Update()
+    {
+        if (Raylib_cs.Raylib.IsMusicValid(_music))
+        {
+            Raylib_cs.Raylib.UpdateMusicStream(_music);
+        }
+    }
+
+    private unsafe void FreeMusicData()
+    {
+        if (_musicData != null)
+        {
+            System.Runtime.InteropServices.NativeMemory.Free(_musicData);
+            _musicData = null;
+        }
     }
 
     public void Release(AudioClip clip)
@@ -96,6 +159,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 
     public void Dispose()
     {
+        StopMusic();
         foreach (var clip in _clips.ToArray())
         {
             Release(clip);

@@ -18,8 +18,8 @@ public sealed class AudioSource : Component
     /// <summary>Muted sources play nothing.</summary>
     public bool Mute { get; set; }
 
-    /// <summary>Plays <paramref name="clip"/> once; further one-shots overlap it.</summary>
-    public void PlayOneShot(AudioClip clip, float volumeScale = 1f)
+    /// <summary>Plays <paramref name="clip"/> once, at <paramref name="pitch"/> (1 as recorded); further one-shots overlap it.</summary>
+    public void PlayOneShot(AudioClip clip, float volumeScale = 1f, float pitch = 1f)
     {
         if (clip is null || clip.IsDestroyed || Mute || !IsActiveAndEnabled)
         {
@@ -28,11 +28,11 @@ public sealed class AudioSource : Component
         float volume = Volume * volumeScale;
         if (Spatial)
         {
-            Engine.Audio.PlayAt(clip, Transform.Position, volume, MixerGroup);
+            Engine.Audio.PlayAt(clip, Transform.Position, volume, MixerGroup, pitch);
         }
         else
         {
-            Engine.Audio.Play(clip, volume, 0f, MixerGroup);
+            Engine.Audio.Play(clip, volume, 0f, MixerGroup, pitch);
         }
     }
 }

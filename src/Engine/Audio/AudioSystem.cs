@@ -6,7 +6,7 @@ namespace Evolane.Engine;
 /// Audio clips, sources and the mixer, played through the host's backend. Volumes multiply: the
 /// source's (or call's) volume, the mixer group's gain and, for sounds at a world point, a fall-off with
 /// distance from the listener. Without a backend (headless, or no audio device) sounds are counted and
-/// dropped silently.
+/// dropped silently. One clip at a time may loop as the music, at its own volume times the master volume.
 /// </summary>
 public sealed class AudioSystem
 {
@@ -22,8 +22,53 @@ public sealed class AudioSystem
     /// <summary>The mixer whose exposed parameters scale sources by their group; null: no scaling.</summary>
     public AudioMixer? Mixer { get; set; }
 
-    /// <summary>Gain of everything, 0..1.</summary>
-    public float MasterVolume { get; set; } = 1f;
+    private float _masterVolume = 1f;
+
+    /// <summary>Gain of everything, 0..1; the music follows a change at once (0 mutes it too).</summary>
+    public float MasterVolume
+    {
+        get => _masterVolume;
+        set
+        {
+            _masterVolume = value;
+            if (MusicClip is not null)
+            {
+                Backend?.SetMusicVolume(MusicGain);
+            }
+        }
+    }
+
+    /// <summary>The clip looping as the music, or null.</summary>
+    public AudioClip? MusicClip { get; private set; }
+
+    /// <summary>The music's own volume, 0..1.</summary>
+    public float MusicVolume { get; private set; }
+
+    /// <summary>The volume the music sounds at: its own volume times the master volume.</summary>
+    public float MusicGain => float.IsFinite(MusicVolume * MasterVolume) ? MathF.Max(0f, MusicVolume * MasterVolume) : 0f;
+
+    /// <summary>Starts a clip looping as the music (replacing the music playing); without a backend it is only remembered.</summary>
+    public void PlayMusic(AudioClip clip, float volume = 1f)
+    {
+        ArgumentNullException.ThrowIfNull(clip);
+        MusicClip = clip;
+        MusicVolume = volume;
+        if (Backend is { } backend && !clip.IsDestroyed && clip.Samples.Length > 0)
+        {
+            backend.PlayMusic(clip, MusicGain);
+        }
+    }
+
+    /// <summary>Stops the music.</summary>
+    public void StopMusic()
+    {
+        if (MusicClip is null)
+        {
+            return;
+        }
+        MusicClip = null;
+        Backend?.StopMusic();
+    }
 
     /// <summary>Distance up to which a sound at a world point plays at full volume.</summary>
     public float MinDistance { get; set; } = 10f;
@@ -37,8 +82,11 @@ public sealed class AudioSystem
     /// <summary>The listener's position: the main camera's, or the origin when there is none.</summary>
     public Vector3 ListenerPosition => _engine.Render.MainCamera?.Transform.Position ?? Vector3.Zero;
 
-    /// <summary>Plays a clip once at a volume, through a mixer group when named.</summary>
-    public void Play(AudioClip clip, float volume = 1f, float pan = 0f, string? mixerGroup = null)
+    /// <summary>
+    /// Plays a clip once at a volume, through a mixer group when named, at a pitch (1 as recorded; a
+    /// pitch that is not a positive number plays as recorded).
+    /// </summary>
+    public void Play(AudioClip clip, float volume = 1f, float pan = 0f, string? mixerGroup = null, float pitch = 1f)
     {
         if (clip is null || clip.IsDestroyed)
         {
@@ -52,14 +100,21 @@ public sealed class AudioSystem
             return;
         }
         clip.Owner ??= backend;
-        backend.PlayOneShot(clip, gain, Math.Clamp(pan, -1f, 1f));
+        if (pitch == 1f || !(pitch > 0f) || !float.IsFinite(pitch))
+        {
+            backend.PlayOneShot(clip, gain, Math.Clamp(pan, -1f, 1f));
+        }
+        else
+        {
+            backend.PlayOneShot(clip, gain, Math.Clamp(pan, -1f, 1f), pitch);
+        }
     }
 
     /// <summary>Plays a clip once as if it sounded at a world point: quieter with distance, panned to its side.</summary>
-    public void PlayAt(AudioClip clip, Vector3 position, float volume = 1f, string? mixerGroup = null)
+    public void PlayAt(AudioClip clip, Vector3 position, float volume = 1f, string? mixerGroup = null, float pitch = 1f)
     {
         var (gain, pan) = Spatialise(position);
-        Play(clip, volume * gain, pan, mixerGroup);
+        Play(clip, volume * gain, pan, mixerGroup, pitch);
     }
 
     /// <summary>Gain and pan of a sound at a world point as heard by the listener.</summary>

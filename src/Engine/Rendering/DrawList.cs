@@ -44,9 +44,15 @@ public sealed class DrawList
     public int CulledCount { get; private set; }
 
     /// <summary>Collects what <paramref name="camera"/> sees among the world's renderers.</summary>
-    public void Build(RenderWorld world, Camera camera)
+    public void Build(RenderWorld world, Camera camera) => Build(world, camera, Vector3.Zero);
+
+    /// <summary>
+    /// Collects what <paramref name="camera"/> sees, drawn as if everything stood <paramref name="viewOffset"/>
+    /// further along the camera's own axes (a shake of the picture); the camera itself is not moved.
+    /// </summary>
+    public void Build(RenderWorld world, Camera camera, Vector3 viewOffset)
     {
-        Begin(camera);
+        Begin(camera, viewOffset);
         var renderers = world.Renderers;
         for (int i = 0; i < renderers.Count; i++)
         {
@@ -67,10 +73,10 @@ public sealed class DrawList
         Finish();
     }
 
-    private void Begin(Camera camera)
+    private void Begin(Camera camera, Vector3 viewOffset)
     {
         Camera = camera;
-        View = camera.WorldToCameraMatrix;
+        View = viewOffset == Vector3.Zero ? camera.WorldToCameraMatrix : camera.WorldToCameraMatrix * Matrix4x4.CreateTranslation(viewOffset);
         Projection = camera.ProjectionMatrix;
         ViewProjection = View * Projection;
         CameraPosition = camera.Transform.Position;

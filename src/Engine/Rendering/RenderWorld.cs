@@ -40,6 +40,13 @@ public sealed class RenderWorld
     /// <summary>Colour at the bottom of the view for cameras that clear to the sky.</summary>
     public Color SkyBottomColor { get; set; } = new(0.80f, 0.90f, 1.00f);
 
+    /// <summary>
+    /// A shift of the main camera's picture for this frame, in the camera's own axes (x right, y up,
+    /// z forward), that the host adds to the camera's view matrix when it draws; a screen shake sets it.
+    /// Nothing else reads it: the camera's transform and every world-to-screen conversion stay as they are.
+    /// </summary>
+    public System.Numerics.Vector3 MainViewOffset { get; set; }
+
     /// <summary>Sorting layers from back to front; renderers name one in <see cref="Renderer.SortingLayerName"/>.</summary>
     public IReadOnlyList<string> SortingLayers => _sortingLayers;
 

@@ -12,6 +12,10 @@ public sealed class Application
     /// <summary>The per-user folder where saves and logs go.</summary>
     public string PersistentDataPath { get; set; } = DefaultPersistentDataPath();
 
+    /// <summary>Why files must not be written to <see cref="PersistentDataPath"/> in this launch (it cannot be
+    /// written, or another running instance owns it); null while it can be used.</summary>
+    public string? PersistentDataProblem { get; set; }
+
     /// <summary>The folder the application's own files are read from.</summary>
     public string DataPath { get; set; } = AppContext.BaseDirectory;
 

@@ -35,13 +35,15 @@ public sealed class AudioManager : SingletonBehaviour<AudioManager>
         {
             return;
         }
+        // A type with a pitch streak climbs while its plays come quickly; others sound as recorded.
+        float pitch = data.PitchStreak?.Next(Time.RealtimeSinceStartup) ?? 1f;
         if (position is { } at)
         {
-            Engine.Audio.PlayAt(clip!, at, data.Volume);
+            Engine.Audio.PlayAt(clip!, at, data.Volume, null, pitch);
         }
         else if (m_AudioSource.IsAlive())
         {
-            m_AudioSource!.PlayOneShot(clip!, data.Volume);
+            m_AudioSource!.PlayOneShot(clip!, data.Volume, pitch);
         }
         var record = SearchEmptyData();
         if (record is null)

@@ -48,10 +48,15 @@ public sealed class SEParam
         /// <summary>At most this many plays of the type sound at once.</summary>
         public int m_MaxPlayingCount = 1;
 
+        /// <summary>When set, plays in quick succession rise in pitch; otherwise every play sounds as recorded.</summary>
+        public PitchStreak? m_PitchStreak;
+
         public AudioClip? Clip => m_Clip;
 
         public float Volume => m_Volume;
 
         public int MaxPlayingCount => m_MaxPlayingCount;
+
+        public PitchStreak? PitchStreak => m_PitchStreak;
     }
 }

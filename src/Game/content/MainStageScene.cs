@@ -15,18 +15,22 @@ using Scenes.MainGame.Stages;
 public static class MainStageScene
 {
     /// <summary>Where the main camera sits relative to the car (its x is absolute).</summary>
-    public static readonly Vector3 CameraOffset = new(0f, 7.5f, -9.5f);
+    public static readonly Vector3 CameraOffset = new(0f, 13.5f, -18f);
 
     /// <summary>Downward tilt of the main camera, degrees.</summary>
-    public const float CameraTilt = 27f;
+    public const float CameraTilt = 21f;
 
     public static void Register(Engine engine) => engine.Scenes.Register(GameMain.MainSceneName, Build);
 
     public static void Build(Engine engine)
     {
         SetLayerMatrix(engine.Physics);
-        StageAtmosphere.Apply(engine);
+        var look = StageAtmosphere.Apply(engine);
         var camera = BuildCamera(engine);
+        if (look.Snow)
+        {
+            Snowfall.Attach(engine, camera.Transform);
+        }
         var main = new SceneObject(engine, "GameMain").AddComponent<GameMain>();
         BuildManagers(engine);
         BuildTrack(engine);
@@ -35,6 +39,7 @@ public static class MainStageScene
         main.m_result = canvases.Result;
         main.m_panelPassingUI = canvases.Popup;
         new SceneObject(engine, "Controls").AddComponent<KeyboardSteering>();
+        new SceneObject(engine, "Screen Shake").AddComponent<ScreenShake>();
         if (MainStageOptions.IncludeDebugMenu)
         {
             // The developer menu (stage, tables, car type), over the stage canvases.
@@ -57,7 +62,7 @@ public static class MainStageScene
         var o = new SceneObject(engine, "Main Camera") { Tag = Camera.MainCameraTag };
         var camera = o.AddComponent<Camera>();
         camera.Clear = CameraClear.Sky;
-        camera.FieldOfView = 62f;
+        camera.FieldOfView = 66f;
         camera.FarClipPlane = 220f;
         o.Transform.Position = CameraOffset;
         o.Transform.Rotation = MathX.Euler(CameraTilt, 0f, 0f);

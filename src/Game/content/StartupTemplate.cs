@@ -24,6 +24,7 @@ public static class StartupTemplate
         var manager = audio.AddComponent<AudioManager>();
         manager.m_AudioSource = source;
         manager.m_SEParam = SoundEffectTable.Create();
+        audio.AddComponent<MusicPlayer>();
 
         // Pooled effects that are not parented elsewhere live under the effect manager's object.
         var effects = new SceneObject(engine, "EffectManager", root.Transform).AddComponent<EffectManager>();

@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Common.DataTables;
 
 /// <summary>
@@ -17,8 +15,8 @@ public sealed class StateTable : DataTableLoader<StateTable>
         Max = 2,
     }
 
-    /// <summary>One row per car type, first to sixth, is what the play needs.</summary>
-    public const int REQUIRED_ROWS = 6;
+    /// <summary>One row per car type is what the play needs.</summary>
+    public const int REQUIRED_ROWS = (int)CarBase.CarType.Max;
 
     /// <summary>The file behind each <see cref="UseStateTable"/> value.</summary>
     public readonly DataTableImport.Table[] LoadTables =
@@ -87,7 +85,7 @@ public sealed class StateTable : DataTableLoader<StateTable>
             return error;
         }
         var rows = parsed!.Elements;
-        error = Check(rows);
+        error = StateTableChecks.Check(rows, GameManager.PlayerCarType);
         if (error is not null)
         {
             return error;
@@ -107,34 +105,6 @@ public sealed class StateTable : DataTableLoader<StateTable>
             m_StepLostMoney[i] = row.StepLostMoney;
             m_MoveVelocity[i] = row.MoveVelocity;
             m_MinusMoveVelocity[i] = row.MinusMoveVelocity;
-        }
-        return null;
-    }
-
-    /// <summary>What makes parsed rows unusable, or null when every car type has a good row.</summary>
-    private static string? Check(Data?[]? rows)
-    {
-        if (rows is null)
-        {
-            return "there is no \"Elements\" list";
-        }
-        if (rows.Length < REQUIRED_ROWS)
-        {
-            return string.Format(CultureInfo.InvariantCulture,
-                "it has {0} state rows; {1} are needed, one per car type", rows.Length, REQUIRED_ROWS);
-        }
-        for (int i = 0; i < rows.Length; i++)
-        {
-            var row = rows[i];
-            if (row is null)
-            {
-                return string.Format(CultureInfo.InvariantCulture, "state row {0} is null", i);
-            }
-            if (!float.IsFinite(row.MoveVelocity) || !float.IsFinite(row.MinusMoveVelocity))
-            {
-                return string.Format(CultureInfo.InvariantCulture,
-                    "state row {0} has a velocity that is not a finite number", i);
-            }
         }
         return null;
     }

@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Common.DataTables;
 
 /// <summary>
@@ -16,9 +14,6 @@ public sealed class TimeTable : DataTableLoader<TimeTable>
         Movie_3 = 2,
         Movie_4 = 3,
     }
-
-    /// <summary>The road has nineteen lanes, 0 to 18.</summary>
-    private const int LaneCount = 19;
 
     /// <summary>The file behind each <see cref="UseStageTable"/> value.</summary>
     public readonly DataTableImport.Table[] LoadTables =
@@ -54,46 +49,12 @@ public sealed class TimeTable : DataTableLoader<TimeTable>
         {
             return error;
         }
-        error = Check(parsed!);
+        error = TimeTableChecks.Check(parsed!);
         if (error is not null)
         {
             return error;
         }
         m_Table.Elements = parsed!.Elements;
-        return null;
-    }
-
-    /// <summary>What makes a parsed layout unusable, or null when it can be placed.</summary>
-    private static string? Check(Table table)
-    {
-        if (table.Elements is null)
-        {
-            return "there is no \"Elements\" object";
-        }
-        var objects = table.Elements.Objects;
-        if (objects is null)
-        {
-            return "\"Elements\" has no \"Objects\" list";
-        }
-        for (int i = 0; i < objects.Length; i++)
-        {
-            var row = objects[i];
-            if (row is null)
-            {
-                // Placement stops at a missing row, like the end of the list.
-                continue;
-            }
-            if ((uint)row.LaneIndex >= LaneCount)
-            {
-                return string.Format(CultureInfo.InvariantCulture,
-                    "row {0} (Id {1}) has LaneIndex {2}, outside 0-18", i, row.Id, row.LaneIndex);
-            }
-            if (!float.IsFinite(row.Distance))
-            {
-                return string.Format(CultureInfo.InvariantCulture,
-                    "row {0} (Id {1}) has a Distance that is not a finite number", i, row.Id);
-            }
-        }
         return null;
     }
 

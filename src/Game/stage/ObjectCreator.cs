@@ -14,7 +14,7 @@ public sealed class ObjectCreator : Behaviour
         var created = new List<ObjectManager.ObjectData>(objectCreateDatas.Count);
         foreach (var data in objectCreateDatas)
         {
-            if (data.ObjectId is < 0 or > (int)ObjectParam.ObjectType.Goal)
+            if ((uint)data.ObjectId >= (uint)ObjectParam.TypeCount)
             {
                 continue;
             }

@@ -20,6 +20,12 @@ public sealed class ObjectParam
         Goal = 8,
     }
 
+    /// <summary>How many object types there are; the template list holds one entry per type.</summary>
+    public static readonly int TypeCount = Enum.GetValues<ObjectType>().Length;
+
+    /// <summary>How many kinds of enemy car there are, one object type each, in car-type order.</summary>
+    public const int EnemyKinds = ObjectType.Enemy_5 - ObjectType.Enemy_1 + 1;
+
     /// <summary>Entry k is the template of object type k.</summary>
     public ObjectData[] m_ObjectList = [];
 
@@ -32,6 +38,20 @@ public sealed class ObjectParam
         }
         GameRuntime.Engine.Log.Error("無効な番号です。PartsType[" + (ObjectType)key + "]");
         return null;
+    }
+
+    /// <summary>
+    /// Fails at start, with a message saying what is wrong, when the template list does not hold exactly one
+    /// entry per object type: the list is positional, so an entry too many or too few would shift every
+    /// later type onto the wrong template.
+    /// </summary>
+    public void CheckList()
+    {
+        if (m_ObjectList.Length != TypeCount)
+        {
+            throw new InvalidOperationException("The object template list has " + m_ObjectList.Length +
+                " entries, but there are " + TypeCount + " object types; it needs one entry per type, in type order");
+        }
     }
 
     /// <summary>One template entry.</summary>

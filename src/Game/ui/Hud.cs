@@ -30,7 +30,8 @@ public sealed class Hud : Behaviour
     /// <summary>Opacity change per second of real time.</summary>
     public float m_FadeSpeed = 5f;
 
-    private static readonly string[] s_carLabels = ["CAR 1/6", "CAR 2/6", "CAR 3/6", "CAR 4/6", "CAR 5/6", "MAX CAR!"];
+    // One label per car type, made once so that showing one allocates nothing; the top type has its own.
+    private static readonly string[] s_carLabels = CarLabels();
 
     private Transform? m_Goal;
     private float m_StartZ = float.NaN;
@@ -72,6 +73,20 @@ public sealed class Hud : Behaviour
         ShowGoalProgress(car.Transform.Position.Z);
     }
 
+    /// <summary>The label of a car type: "CAR n/count", or "MAX CAR!" for the top type.</summary>
+    public static string CarLabel(CarBase.CarType type) => s_carLabels[Math.Clamp((int)type, 0, s_carLabels.Length - 1)];
+
+    private static string[] CarLabels()
+    {
+        int count = (int)CarBase.CarType.Max;
+        var labels = new string[count];
+        for (int i = 0; i < count; i++)
+        {
+            labels[i] = i == count - 1 ? "MAX CAR!" : "CAR " + (i + 1) + "/" + count;
+        }
+        return labels;
+    }
+
     private void ShowMoney(int money)
     {
         if (money != m_ShownMoney && m_MoneyText is not null)
@@ -96,7 +111,7 @@ public sealed class Hud : Behaviour
         if (type != m_ShownType && m_CarText is not null)
         {
             m_ShownType = type;
-            m_CarText.Content = s_carLabels[Math.Clamp(type, 0, s_carLabels.Length - 1)];
+            m_CarText.Content = CarLabel((CarBase.CarType)type);
         }
         float progress = 1f;
         var levels = StateTable.HasInstance ? StateTable.Instance!.LevelUpMoney : null;

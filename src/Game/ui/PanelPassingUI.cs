@@ -38,6 +38,7 @@ public sealed class PanelPassingUI : Behaviour
     internal bool m_IsUp;
     private int m_imageNum;
     private bool m_isEffect;
+    private bool m_burstPlayed;
 
     /// <summary>The state of the animation (None before <see cref="Init"/>).</summary>
     public State CurrentState => m_StateManager is null ? State.None : (State)m_StateManager.CurrState;
@@ -88,6 +89,7 @@ public sealed class PanelPassingUI : Behaviour
             m_isEffect = true;
         }
         m_Image.Sprite = m_textImages[m_imageNum];
+        m_burstPlayed = false;
         Transform.LocalPosition = m_IdlePos;
         m_Image.Transform.LocalScale = Vector3.One;
         SetAlpha(1f);
@@ -131,14 +133,16 @@ public sealed class PanelPassingUI : Behaviour
             m_ElpasedTime += Time.DeltaTime;
         }
         float t = MathX.Clamp01(m_ElpasedTime / FadeInTime);
-        var p = m_Image.Transform.LocalPosition;
         float dy = m_PositionYCurve.Evaluate(t);
-        m_Image.Transform.LocalPosition = new Vector3(p.X, m_IsUp ? m_IdlePos.Y + dy : m_IdlePos.Y - dy, p.Z);
+        m_Image.Transform.SetLocalPositionY(m_IsUp ? m_IdlePos.Y + dy : m_IdlePos.Y - dy);
         float s = m_ScaleCurve.Evaluate(t);
         m_Image.Transform.LocalScale = new Vector3(s, s, s);
         SetAlpha(m_AlphaCurve.Evaluate(t));
-        if (t >= 0.5f && t <= 0.51f && m_isEffect)
+        // Once per showing, on the first update that reaches half-way: a narrow window around 0.5 is
+        // stepped over by summed frame times (at 60 fps 0.49999997, then 0.5111) and would never fire.
+        if (t >= 0.5f && !m_burstPlayed && m_isEffect)
         {
+            m_burstPlayed = true;
             foreach (var particle in m_particle)
             {
                 particle.Play();
@@ -172,8 +176,7 @@ public sealed class PanelPassingUI : Behaviour
         }
         float u = MathX.Clamp01(m_ElpasedTime * 4f);
         SetAlpha(1f - u);
-        var p = m_Image.Transform.LocalPosition;
-        m_Image.Transform.LocalPosition = new Vector3(p.X, MathX.LerpUnclamped(m_IdlePos.Y, m_IdlePos.Y + 0.5f, u), p.Z);
+        m_Image.Transform.SetLocalPositionY(MathX.LerpUnclamped(m_IdlePos.Y, m_IdlePos.Y + 0.5f, u));
         return u >= 1f ? (int)State.None : (int)State.FadeOut;
     }
 

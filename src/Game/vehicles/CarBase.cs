@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Evolane.Engine;
 
 /// <summary>
@@ -26,8 +27,13 @@ public class CarBase : Behaviour
     private const float HitOtherTime = 0.5f;
     private const float DamagedTime = 1f;
 
+    // Kept with the car's driving values; no operation reads it.
+#pragma warning disable CS0414
+    private Vector3 m_MoveVelocity = Vector3.Zero;
+#pragma warning restore CS0414
+
     // Not editable: every car accelerates by the same step on every drive step below its target.
-    private static readonly Vector3 m_AddVelocity = new(0f, 0f, 0.5f);
+    private Vector3 m_AddVelocity = new(0f, 0f, 0.5f);
 
     /// <summary>The car's physics body; every velocity read and write goes to it (set by the template).</summary>
     protected internal Rigidbody m_RigidBody = null!;
@@ -38,6 +44,10 @@ public class CarBase : Behaviour
     /// <summary>True while a hit routine of this car runs.</summary>
     protected bool m_IsHittedOtherCar;
 
+    private float m_HitOtherVelocity;
+    private float m_HitMinusVelocity;
+    private float m_HitOtherWaitTime;
+
     /// <summary>True while a hit routine of this car runs.</summary>
     public bool IsHitOtherCar
     {
@@ -46,16 +56,61 @@ public class CarBase : Behaviour
     }
 
     /// <summary>Kept with the car's hit settings; no rule of play reads it.</summary>
-    protected float HitOtherVelocity { get; set; }
+    protected float HitOtherVelocity
+    {
+        get => m_HitOtherVelocity;
+        set => m_HitOtherVelocity = value;
+    }
 
     /// <summary>Divisor of the forward speed when this car bumps into another car; never 0 while it can.</summary>
-    protected float HitMinusVelocity { get; set; }
+    protected float HitMinusVelocity
+    {
+        get => m_HitMinusVelocity;
+        set => m_HitMinusVelocity = value;
+    }
 
     /// <summary>Kept with the car's hit settings; no rule of play reads it.</summary>
-    protected float HitOtherWaitTime { get; set; }
+    protected float HitOtherWaitTime
+    {
+        get => m_HitOtherWaitTime;
+        set => m_HitOtherWaitTime = value;
+    }
 
     /// <summary>The car's rigid body.</summary>
     public Rigidbody RigidBody => m_RigidBody;
+
+    /// <summary>
+    /// One step of a car's handler table, the same in every car: runs the handler of the current state
+    /// (a missing one counts as "stay"), remembers the state it ran in, and changes to the returned state
+    /// when that is not 0 and differs; the new state's handler first runs on the next tick. The cars keep
+    /// their own state enumerations and handler types, so the step is generic over both;
+    /// <paramref name="invoke"/> calls one handler (pass a static lambda, so no frame allocates).
+    /// </summary>
+    protected static void StepHandlerTable<TState, THandler>(THandler?[] handlers, ref TState state, ref TState beforeState,
+        Func<THandler, TState> invoke)
+        where TState : struct, Enum
+        where THandler : Delegate
+    {
+        // Both cars' state enumerations are 32-bit, and their values are the handler slots.
+        var handler = handlers[Unsafe.As<TState, int>(ref state)];
+        var next = handler is null ? default : invoke(handler);
+        beforeState = state;
+        if (!EqualityComparer<TState>.Default.Equals(next, default) && !EqualityComparer<TState>.Default.Equals(next, state))
+        {
+            state = next;
+        }
+    }
+
+    /// <summary>
+    /// Shows the model of <paramref name="carType"/> in place of that of <paramref name="current"/>, which then
+    /// becomes <paramref name="carType"/>: the model list has one entry per car type, by type value.
+    /// </summary>
+    protected static void ShowCarModel(List<Transform> models, ref CarType current, CarType carType)
+    {
+        models[(int)current].SceneObject.SetActive(false);
+        models[(int)carType].SceneObject.SetActive(true);
+        current = carType;
+    }
 
     /// <summary>Common initialisation; the cars call it first in their own.</summary>
     protected void Init()
@@ -101,7 +156,7 @@ public class CarBase : Behaviour
         }
         m_IsHittedOtherCar = true;
         var v = m_RigidBody.Velocity;
-        float z = v.Z / HitMinusVelocity;
+        float z = v.Z / m_HitMinusVelocity;
         m_RigidBody.Velocity = new Vector3(v.X, v.Y, z);
         Log.Info("velocity : " + z);
         float timer = HitOtherTime - Time.DeltaTime;

@@ -34,10 +34,29 @@ public sealed class Enemy : CarBase
     internal EnemyParam m_EnemyParam = new();
     internal CarType m_CarType = CarType.FirstCar;
     internal float m_stageWidth = 10f;
+
+    /// <summary>Kept with the template; no operation reads it (the run's money is the player's).</summary>
+    internal int m_HavingMoney;
+
+    /// <summary>One slot per car type, kept with the template; no operation reads it (the models are in <see cref="m_CarModelList"/>).</summary>
+    internal Transform?[] PlayerCarModels = new Transform?[(int)CarType.Max];
+
     private State m_state;
     private State m_beforeState;
     private UPDATE_FUNC?[] m_func = [];
     internal List<Transform> m_CarModelList = new();
+
+    /// <summary>Kept with the template; no operation of the enemy animates it.</summary>
+    internal AnimController? m_AnimController;
+
+    /// <summary>Kept with the template; no operation reads it.</summary>
+    public bool IsAnim;
+
+    /// <summary>Kept with the template; no operation reads it.</summary>
+    internal float m_TurnJumpVelocity = 5f;
+
+    /// <summary>Kept with the template; no operation reads it.</summary>
+    public Vector3 m_TurnEffectOffset = new(0f, 0.5f, 0f);
 
     /// <summary>Forward target speed, read from the parameter asset at initialisation.</summary>
     public float m_MoveVelocityZ;
@@ -68,24 +87,10 @@ public sealed class Enemy : CarBase
         m_state = State.Init;
     }
 
-    protected override void Update()
-    {
-        var handler = m_func[(int)m_state];
-        var next = handler is null ? State.none : handler();
-        m_beforeState = m_state;
-        if (next != State.none && next != m_state)
-        {
-            m_state = next;
-        }
-    }
+    protected override void Update() => StepHandlerTable(m_func, ref m_state, ref m_beforeState, static f => f());
 
     /// <summary>Shows the model of <paramref name="carType"/> and makes it the current type.</summary>
-    public void ChangeCarType(CarType carType)
-    {
-        m_CarModelList[(int)m_CarType].SceneObject.SetActive(false);
-        m_CarModelList[(int)carType].SceneObject.SetActive(true);
-        m_CarType = carType;
-    }
+    public void ChangeCarType(CarType carType) => ShowCarModel(m_CarModelList, ref m_CarType, carType);
 
     /// <summary>
     /// The enemy's hit: thrown back at the knock-back speed, then sliding towards the centre line at
@@ -120,6 +125,13 @@ public sealed class Enemy : CarBase
         }
         Log.Info("Enemy HitOtherCarCoroutine End");
         m_IsHittedOtherCar = false;
+    }
+
+    // A routine with no steps: a hit on the player's car is resolved by the contact component, so
+    // nothing starts this.
+    private IEnumerator<Wait?> HitPlayerBack()
+    {
+        yield break;
     }
 
     private State InitState()

@@ -34,6 +34,10 @@ public sealed class Player : CarBase
     internal PlayerParam m_PlayerParam = new();
     internal CarType m_CarType = CarType.FirstCar;
     internal float m_stageWidth = 10f;
+
+    /// <summary>One slot per car type, kept with the template; no operation reads it (the models are in <see cref="m_CarModelList"/>).</summary>
+    internal Transform?[] PlayerCarModels = new Transform?[(int)CarType.Max];
+
     private State m_state;
     private State m_beforeState;
     private UPDATE_FUNC?[] m_func = [];
@@ -42,6 +46,9 @@ public sealed class Player : CarBase
 
     /// <summary>Set when a pickup starts an animation; cleared when it ends.</summary>
     public bool IsAnim;
+
+    /// <summary>Kept with the template; no operation reads it.</summary>
+    internal float m_TurnJumpVelocity = 5f;
 
     /// <summary>Offset from the car at which the level-up effect is placed.</summary>
     public Vector3 m_TurnEffectOffset = new(0f, 0.5f, 0f);
@@ -80,29 +87,16 @@ public sealed class Player : CarBase
         m_state = State.Init;
     }
 
-    protected override void Update()
-    {
-        var handler = m_func[(int)m_state];
-        var next = handler is null ? State.none : handler();
-        m_beforeState = m_state;
-        if (next != State.none && next != m_state)
-        {
-            m_state = next;
-        }
-    }
+    protected override void Update() => StepHandlerTable(m_func, ref m_state, ref m_beforeState, static f => f());
 
     /// <summary>Shows the model of <paramref name="carType"/> and makes it the current type.</summary>
-    public void ChangeCarType(CarType carType)
-    {
-        m_CarModelList[(int)m_CarType].SceneObject.SetActive(false);
-        m_CarModelList[(int)carType].SceneObject.SetActive(true);
-        m_CarType = carType;
-    }
+    public void ChangeCarType(CarType carType) => ShowCarModel(m_CarModelList, ref m_CarType, carType);
 
     /// <summary>One money pickup: one more money, and the next car type once its threshold is reached.</summary>
     public IEnumerator<Wait?> GetMoney()
     {
-        if (m_CarType == CarType.SixthCar)
+        // The top car type has no next type to grow into.
+        if (m_CarType + 1 >= CarType.Max)
         {
             yield break;
         }
@@ -122,6 +116,15 @@ public sealed class Player : CarBase
         AudioManager.Instance!.PlaySE(SEParam.SEType.LevelUp);
         m_AnimController?.SetAnimation(AnimController.AnimState.Turn, true, true, 0.1f, m_onAnimEnd, 0f, false, false);
         EffectManager.Instance!.PlayEffect(EffectParam.EffectType.Turn, Transform.Position + m_TurnEffectOffset, Transform, 0f);
+    }
+
+    /// <summary>
+    /// A routine with no steps, kept beside the money rules: the level-change popup shows itself when the
+    /// car type changes, so nothing starts this.
+    /// </summary>
+    public IEnumerator<Wait?> DisplayChangeTypeUI(bool isLevelUp)
+    {
+        yield break;
     }
 
     /// <summary>One step hit: money lost (all of it in the first car type), and the previous type below its threshold.</summary>

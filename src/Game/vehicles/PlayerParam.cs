@@ -7,7 +7,7 @@ namespace Scenes.MainGame.Players;
 public sealed class PlayerParam
 {
     /// <summary>前に進む速さ: element 0 seeds <see cref="FrontVelo"/>; the car drives at the state table's speed.</summary>
-    public float[] m_frontVelocity = new float[6];
+    public float[] m_frontVelocity = new float[(int)CarBase.CarType.Max];
 
     /// <summary>左右移動の速さ: steering gain, world units per inch of drag (times the frame time).</summary>
     public float m_slideBase = 150f;
@@ -15,11 +15,11 @@ public sealed class PlayerParam
     /// <summary>左右移動の倍率: steering multiplier.</summary>
     public float m_slideMag = 1f;
 
-    /// <summary>進化に必要なお金の数 (the state table's thresholds are used).</summary>
-    public int[] m_EvolPrice = new int[5];
+    /// <summary>進化に必要なお金の数, one per step up between car types (the state table's thresholds are used).</summary>
+    public int[] m_EvolPrice = new int[(int)CarBase.CarType.Max - 1];
 
-    /// <summary>退化の際失うお金の数 (the state table's step costs are used).</summary>
-    public int[] m_LostMoney = new int[5];
+    /// <summary>退化の際失うお金の数, one per step down between car types (the state table's step costs are used).</summary>
+    public int[] m_LostMoney = new int[(int)CarBase.CarType.Max - 1];
 
     /// <summary>他の車に当たった際に減速する倍率(1/x): the car keeps 1/x of its forward speed.</summary>
     public float m_HitMinusVelocity = 3f;

@@ -104,16 +104,131 @@ public sealed class AudioTests : IDisposable
         Assert.Equal([_clip], _backend.Released);
     }
 
+    [Theory]
+    [InlineData(1f, 1f)]
+    [InlineData(1.5f, 1.5f)]
+    [InlineData(0.5f, 0.5f)]
+    [InlineData(0f, 1f)]
+    [InlineData(-2f, 1f)]
+    [InlineData(float.NaN, 1f)]
+    [InlineData(float.PositiveInfinity, 1f)]
+    public void A_one_shot_carries_its_pitch_to_the_backend_and_a_nonsense_pitch_plays_as_recorded(float pitch, float heard)
+    {
+        Engine.Audio.Backend = _backend;
+        var source = new SceneObject(Engine, "Speaker").AddComponent<AudioSource>();
+        source.PlayOneShot(_clip, 1f, pitch);
+        Engine.Audio.PlayAt(_clip, Vector3.Zero, 1f, null, pitch);
+        Assert.Equal([heard, heard], _backend.Pitches);
+        Assert.Equal(2, _backend.Plays.Count);
+    }
+
+    [Fact]
+    public void A_backend_without_pitch_plays_a_pitched_one_shot_as_recorded()
+    {
+        var plain = new PlainBackend();
+        Engine.Audio.Backend = plain;
+        Engine.Audio.Play(_clip, 1f, 0f, null, 2f);
+        Assert.Equal(1, plain.Plays);
+    }
+
+    [Fact]
+    public void The_music_follows_the_master_volume_and_a_mute_silences_it_without_stopping_it()
+    {
+        Engine.Audio.Backend = _backend;
+        Engine.Audio.MasterVolume = 0.5f;
+        Engine.Audio.PlayMusic(_clip, 0.4f);
+        Assert.Equal((_clip, 0.2f), _backend.Music);
+        Engine.Audio.MasterVolume = 0f;
+        Assert.Equal(0f, _backend.MusicVolume);
+        Assert.Equal(_clip, Engine.Audio.MusicClip);
+        Engine.Audio.MasterVolume = 1f;
+        Assert.Equal(0.4f, _backend.MusicVolume, 5);
+        Engine.Audio.StopMusic();
+        Assert.Null(Engine.Audio.MusicClip);
+        Assert.Equal(1, _backend.MusicStops);
+        Engine.Audio.MasterVolume = 0.3f;
+        Assert.Equal(0.4f, _backend.MusicVolume, 5);
+    }
+
+    [Fact]
+    public void Music_started_without_a_backend_is_remembered_and_silent()
+    {
+        Engine.Audio.PlayMusic(_clip, 0.7f);
+        Assert.Equal(_clip, Engine.Audio.MusicClip);
+        Assert.Equal(0.7f, Engine.Audio.MusicGain, 5);
+        Engine.Audio.MasterVolume = 0f;
+        Assert.Equal(0f, Engine.Audio.MusicGain);
+    }
+
+    [Fact]
+    public void A_clip_is_written_as_a_16_bit_mono_wav_file_with_its_samples_clamped()
+    {
+        var clip = new AudioClip("wav", [0f, 0.5f, -1f, 2f, float.NaN], 22050);
+        var b = WavBytes.Encode(clip);
+        Assert.Equal(44 + 10, b.Length);
+        Assert.Equal("RIFF", System.Text.Encoding.ASCII.GetString(b, 0, 4));
+        Assert.Equal(36 + 10, BitConverter.ToInt32(b, 4));
+        Assert.Equal("WAVEfmt ", System.Text.Encoding.ASCII.GetString(b, 8, 8));
+        Assert.Equal(1, BitConverter.ToInt16(b, 20));
+        Assert.Equal(1, BitConverter.ToInt16(b, 22));
+        Assert.Equal(22050, BitConverter.ToInt32(b, 24));
+        Assert.Equal(44100, BitConverter.ToInt32(b, 28));
+        Assert.Equal(16, BitConverter.ToInt16(b, 34));
+        Assert.Equal("data", System.Text.Encoding.ASCII.GetString(b, 36, 4));
+        Assert.Equal(10, BitConverter.ToInt32(b, 40));
+        short[] expected = [0, 16384, -32767, 32767, 0];
+        for (int i = 0; i < expected.Length; i++)
+        {
+            Assert.Equal(expected[i], BitConverter.ToInt16(b, 44 + i * 2));
+        }
+    }
+
     public void Dispose() => _host.Dispose();
 
     private sealed class RecordingBackend : IAudioBackend
     {
         public List<(AudioClip Clip, float Volume, float Pan)> Plays { get; } = new();
 
+        public List<float> Pitches { get; } = new();
+
         public List<AudioClip> Released { get; } = new();
 
-        public void PlayOneShot(AudioClip clip, float volume, float pan) => Plays.Add((clip, volume, pan));
+        public (AudioClip Clip, float Volume)? Music { get; private set; }
+
+        public float MusicVolume { get; private set; } = -1f;
+
+        public int MusicStops { get; private set; }
+
+        public void PlayOneShot(AudioClip clip, float volume, float pan) => PlayOneShot(clip, volume, pan, 1f);
+
+        public void PlayOneShot(AudioClip clip, float volume, float pan, float pitch)
+        {
+            Plays.Add((clip, volume, pan));
+            Pitches.Add(pitch);
+        }
+
+        public void PlayMusic(AudioClip clip, float volume)
+        {
+            Music = (clip, volume);
+            MusicVolume = volume;
+        }
+
+        public void SetMusicVolume(float volume) => MusicVolume = volume;
+
+        public void StopMusic() => MusicStops++;
 
         public void Release(AudioClip clip) => Released.Add(clip);
+    }
+
+    /// <summary>A backend that knows only the plain one-shot.</summary>
+    private sealed class PlainBackend : IAudioBackend
+    {
+        public int Plays { get; private set; }
+
+        public void PlayOneShot(AudioClip clip, float volume, float pan) => Plays++;
+
+        public void Release(AudioClip clip)
+        {
+        }
     }
 }

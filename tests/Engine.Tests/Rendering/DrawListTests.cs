@@ -127,4 +127,28 @@ public sealed class DrawListTests
         }
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    [Fact]
+    public void A_view_offset_shifts_the_picture_but_not_the_camera()
+    {
+        using var f = new RenderFixture();
+        f.Box(new Vector3(0, 0, 10));
+        var plain = f.Build();
+        var point = new Vector3(1f, 2f, 10f);
+        var screen = f.Camera.WorldToScreenPoint(point);
+
+        var shaken = new DrawList();
+        shaken.Build(f.Engine.Render, f.Camera, new Vector3(0.3f, -0.2f, 0f));
+        var a = Vector3.Transform(point, plain.View);
+        var b = Vector3.Transform(point, shaken.View);
+        Assert.Equal(a + new Vector3(0.3f, -0.2f, 0f), b);
+        Assert.Equal(plain.Projection, shaken.Projection);
+        Assert.Equal(1, shaken.InstanceCount);
+        Assert.Equal(Vector3.Zero, f.Camera.Transform.Position);
+        Assert.Equal(screen, f.Camera.WorldToScreenPoint(point));
+
+        var still = new DrawList();
+        still.Build(f.Engine.Render, f.Camera, Vector3.Zero);
+        Assert.Equal(plain.ViewProjection, still.ViewProjection);
+    }
 }

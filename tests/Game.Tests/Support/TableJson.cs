@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Scenes.MainGame.Objects;
 
 namespace Evolane.Game.Tests.Support;
 
@@ -7,7 +8,15 @@ namespace Evolane.Game.Tests.Support;
 public static class TableJson
 {
     /// <summary>Object ids of the layout rows (the table's Id is the object type + 1).</summary>
-    public const int PlayerId = 1, StepId = 2, MoneyId = 3, Enemy1Id = 4, Enemy5Id = 8, GoalId = 9;
+    public const int PlayerId = (int)ObjectParam.ObjectType.Player + 1,
+        StepId = (int)ObjectParam.ObjectType.Step + 1,
+        MoneyId = (int)ObjectParam.ObjectType.Money + 1,
+        Enemy1Id = (int)ObjectParam.ObjectType.Enemy_1 + 1,
+        Enemy5Id = (int)ObjectParam.ObjectType.Enemy_5 + 1,
+        GoalId = (int)ObjectParam.ObjectType.Goal + 1;
+
+    /// <summary>The first id past the last object type: a layout row with it names no object.</summary>
+    public static readonly int FirstUnknownId = ObjectParam.TypeCount + 1;
 
     /// <summary>A time table with the rows in order: (Id, lane, distance).</summary>
     public static string Layout(params (int Id, int Lane, float Distance)[] rows)
@@ -24,7 +33,7 @@ public static class TableJson
         return sb.Append("]}}").ToString();
     }
 
-    /// <summary>A state table of six rows from its columns.</summary>
+    /// <summary>A state table from its columns, one row per entry.</summary>
     public static string States(int[] levelUpMoney, int[] stepLostMoney, float[] moveVelocity)
     {
         var sb = new StringBuilder("{\"Elements\": [");
@@ -40,7 +49,22 @@ public static class TableJson
         return sb.Append("]}").ToString();
     }
 
-    /// <summary>The state table of the money example: thresholds 0, 10, ... 50, steps cost 5, speed 10.</summary>
-    public static string ExampleStates(float speed = 10f) =>
-        States([0, 10, 20, 30, 40, 50], [0, 5, 5, 5, 5, 5], [speed, speed, speed, speed, speed, speed]);
+    /// <summary>
+    /// The state table of the money example, one row per car type: thresholds 0, 10, 20, ..., steps cost 5
+    /// (0 at the first type), one speed for all (10 unless given).
+    /// </summary>
+    public static string ExampleStates(float speed = 10f)
+    {
+        int n = (int)CarBase.CarType.Max;
+        var levels = new int[n];
+        var steps = new int[n];
+        var speeds = new float[n];
+        for (int i = 0; i < n; i++)
+        {
+            levels[i] = 10 * i;
+            steps[i] = i == 0 ? 0 : 5;
+            speeds[i] = speed;
+        }
+        return States(levels, steps, speeds);
+    }
 }

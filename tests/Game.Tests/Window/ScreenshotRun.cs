@@ -50,7 +50,7 @@ public abstract class ScreenshotRun : IDisposable
     // Asked once for all fixtures: the fixtures start side by side, and X connections opened from several
     // threads at the same moment can fail and skip the window tests where a display is there.
     private static readonly Lazy<string?> s_noDisplayReason = new(() =>
-        DisplayCheck.TryFind(out var reason) ? null : $"no display for the window ({reason}); run under xvfb-run to include this test");
+        DisplayCheck.TryFind(out var reason) ? null : reason);
 
     /// <summary>Null when a display can be found; otherwise the message that skips the window tests.</summary>
     public static string? NoDisplayReason() => s_noDisplayReason.Value;

@@ -77,7 +77,8 @@ public sealed class StageWindowTests : IClassFixture<StageWindowRun>
     public void Under_the_title_the_logo_shows_over_the_first_car()
     {
         var image = Shot(StageWindowRun.TitleShot);
-        Assert.True(Pixels(image, 0.2f, 0.5f, 0.8f, 0.8f, Pink) > 150, "no pink first car in the lower middle of the title view");
+        // The camera stands back far enough to frame the top car at either steering limit, so the first car is small.
+        Assert.True(Pixels(image, 0.2f, 0.5f, 0.8f, 0.8f, Pink) > 90, "no pink first car in the lower middle of the title view");
         Assert.True(Pixels(image, 0.05f, 0.15f, 0.95f, 0.35f, Gold) > 600, "no gold logo in the upper part of the title view");
         Assert.False(IsResultScreen(image), "the title view looks like the result screen");
     }

@@ -2,11 +2,14 @@ using System.Diagnostics;
 
 namespace Evolane.Game.Tests.Window;
 
-/// <summary>Runs the real executable (beside the tests) with arguments and collects what it printed.</summary>
+/// <summary>
+/// Runs the real executable (beside the tests) with arguments and collects what it printed. It runs with
+/// <c>--verbose</c> unless told otherwise, so every log line reaches the output the tests read.
+/// </summary>
 internal static class WindowProcess
 {
     public static (int ExitCode, string Output, string Errors) Run(IEnumerable<string> args, IDictionary<string, string?>? environment = null,
-        int timeoutSeconds = 120)
+        int timeoutSeconds = 120, bool verbose = true)
     {
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
         var start = new ProcessStartInfo(string.IsNullOrEmpty(dotnet) ? "dotnet" : dotnet)
@@ -20,6 +23,10 @@ internal static class WindowProcess
         foreach (var a in args)
         {
             start.ArgumentList.Add(a);
+        }
+        if (verbose)
+        {
+            start.ArgumentList.Add("--verbose");
         }
         if (environment is not null)
         {

@@ -41,7 +41,7 @@ public sealed class DataTableLoadTests : IDisposable
     [Fact]
     public void Load_starts_on_the_first_ManagedUpdate_and_completes_on_a_later_frame()
     {
-        Serve(DataTableImport.Table.Movie_2, """{"Elements":{"Objects":[{"Id":4,"LaneIndex":9,"Distance":12.5}]}}""");
+        Serve(DataTableImport.Table.Movie_2, """{"Elements":{"Objects":[{"Id":1,"LaneIndex":9,"Distance":0},{"Id":4,"LaneIndex":9,"Distance":12.5},{"Id":9,"LaneIndex":9,"Distance":40}]}}""");
         var table = NewTimeTable();
         table.LoadTable(TimeTable.UseStageTable.Movie_2);
         _world.Step(3);
@@ -57,7 +57,7 @@ public sealed class DataTableLoadTests : IDisposable
         table.ManagedUpdate();
         Assert.True(table.IsLoaded);
         Assert.Equal(TimeTable.State.Idle, table.LoaderState);
-        var row = Assert.Single(table.GetData()!.Objects!);
+        var row = table.GetData()!.Objects![1];
         Assert.Equal((4, 9, 12.5f), (row!.Id, row.LaneIndex, row.Distance));
     }
 
@@ -144,6 +144,11 @@ public sealed class DataTableLoadTests : IDisposable
             "\"DataTable/StateTable_2\" was not loaded: it has 3 state rows; 6 are needed, one per car type" },
         { DataTableImport.Table.State_2, "{}", "there is no \"Elements\" list" },
         { DataTableImport.Table.State_1, "{\"Elements\":[{},{},{},null,{},{}]}", "state row 3 is null" },
+        { DataTableImport.Table.Movie_3, "{\"Elements\":{\"Objects\":[]}}", "\"DataTable/MovieTable_3\" was not loaded: the \"Objects\" list is empty" },
+        { DataTableImport.Table.Movie_2, "{\"Elements\":{\"Objects\":[{\"Id\":9,\"LaneIndex\":9,\"Distance\":40}]}}",
+            "\"DataTable/MovieTable_2\" was not loaded: there is no player row (Id 1)" },
+        { DataTableImport.Table.State_2, "{\"Elements\":[{},{},{},{},{},{}]}",
+            "\"DataTable/StateTable_2\" was not loaded: state row 0 (the starting car type FirstCar) has MoveVelocity 0" },
     };
 
     [Theory]

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Common.SaveManagment;
+using Evolane.Engine;
 using Evolane.Game.Tests.Support;
 
 namespace Evolane.Game.Tests.Data;
@@ -27,7 +28,7 @@ public sealed class SaveCrashTests : IDisposable
         var before = File.ReadAllText(SavePath);
 
         RunHelperUntilPausedThenKill(stage: 3, pauseAt);
-        Assert.Equal(pauseAt == "before-replace", File.Exists(SavePath + SaveFileStore.TempSuffix));
+        Assert.Equal(pauseAt == "before-replace", TempFiles().Length == 1);
 
         var reloaded = _world.Spawn<SaveDataManager>("SaveDataManager (reload)");
         Destroy(manager);
@@ -46,9 +47,12 @@ public sealed class SaveCrashTests : IDisposable
         // A temporary file left by the killed writer does not get in the way of the next save.
         reloaded.SaveData.WriteStageClear(4, 4, 0);
         Assert.True(reloaded.SaveCurrentProgress());
-        Assert.False(File.Exists(SavePath + SaveFileStore.TempSuffix));
+        Assert.Empty(TempFiles());
         Assert.Contains("\"isFirstClear\":true", File.ReadAllText(SavePath), StringComparison.Ordinal);
     }
+
+    // Each write goes through a temporary file of its own: "savedata.json.<process>-<n>.tmp".
+    private string[] TempFiles() => Directory.GetFiles(_world.DataDirectory, SaveDataManager.SAVE_FILE_NAME + ".*" + SafeFile.TempSuffix);
 
     private void Destroy(SaveDataManager manager) => _world.Engine.DestroyImmediate(manager.SceneObject);
 

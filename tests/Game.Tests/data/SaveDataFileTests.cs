@@ -1,5 +1,6 @@
 using System.Text;
 using Common.SaveManagment;
+using Evolane.Engine;
 using Evolane.Game.Tests.Support;
 
 namespace Evolane.Game.Tests.Data;
@@ -19,6 +20,10 @@ public sealed class SaveDataFileTests : IDisposable
     public void Dispose() => _world.Dispose();
 
     private string SavePath => Path.Combine(_world.DataDirectory, "savedata.json");
+
+    // Each write goes through a temporary file of its own: "savedata.json.<process>-<n>.tmp".
+    private string[] TempFiles() =>
+        Directory.Exists(_world.DataDirectory) ? Directory.GetFiles(_world.DataDirectory, "savedata.json.*" + SafeFile.TempSuffix) : [];
 
     private SaveData LoadFresh()
     {
@@ -42,7 +47,7 @@ public sealed class SaveDataFileTests : IDisposable
         Assert.Equal(
             """{"stage_id":1,"stage_clear_count":1,"stage_data":[{"stageId":1,"clear_count":1,"high_score":0}],"once":false,"isFirstClear":false}"""u8.ToArray(),
             File.ReadAllBytes(SavePath));
-        Assert.False(File.Exists(SavePath + SaveFileStore.TempSuffix));
+        Assert.Empty(TempFiles());
     }
 
     [Fact]
@@ -128,7 +133,7 @@ public sealed class SaveDataFileTests : IDisposable
         Assert.False(_manager.SaveCurrentProgress());
         Assert.Single(_world.Errors);
         Assert.True(Directory.Exists(SavePath));
-        Assert.False(File.Exists(SavePath + SaveFileStore.TempSuffix));
+        Assert.Empty(TempFiles());
     }
 
     [Theory]
@@ -147,7 +152,7 @@ public sealed class SaveDataFileTests : IDisposable
         Assert.False(_manager.SaveCurrentProgress());
         Assert.Contains("No space left on device", Assert.Single(_world.Errors), StringComparison.Ordinal);
         Assert.Equal(OldSave, File.ReadAllText(SavePath));
-        Assert.False(File.Exists(SavePath + SaveFileStore.TempSuffix));
+        Assert.Empty(TempFiles());
 
         _manager.Store.WrapWriteStream = null;
         Assert.True(_manager.SaveCurrentProgress());

@@ -44,6 +44,8 @@ public sealed class ShippedTableTests : IDisposable
         Assert.Contains(rows, r => r!.Id == MoneyId);
         Assert.Contains(rows, r => r!.Id == StepId);
         Assert.All(rows, r => Assert.InRange(r!.Id, 1, 9));
+        // The reach check measures against the longest stage we ship; a longer one must raise it.
+        Assert.InRange(goal.Distance, 0f, TimeTableChecks.LONGEST_SHIPPED_STAGE);
     }
 
     [Fact]
@@ -61,6 +63,32 @@ public sealed class ShippedTableTests : IDisposable
             lastGoal = goal;
             lastEnemies = enemies;
         }
+    }
+
+    [Fact]
+    public void Steps_grow_denser_stage_by_stage()
+    {
+        float last = 0f;
+        foreach (var stage in Enum.GetValues<TimeTable.UseStageTable>())
+        {
+            var rows = LoadStage(stage).Objects!;
+            float perHundred = Array.FindAll(rows, r => r!.Id == StepId).Length * 100f / rows[^1]!.Distance;
+            Assert.True(perHundred > last, $"{stage} has {perHundred:0.0} steps per 100 m, no more than the stage before it");
+            last = perHundred;
+        }
+    }
+
+    [Theory]
+    [InlineData(StateTable.UseStateTable.State_1)]
+    [InlineData(StateTable.UseStateTable.State_2)]
+    public void The_first_stage_carries_enough_money_for_the_fifth_car_type(StateTable.UseStateTable use)
+    {
+        var table = _world.Spawn<StateTable>("StateTable");
+        table.Init();
+        table.LoadTable(use);
+        Assert.True(TableDriver.Settle(_world, table));
+        int coins = Array.FindAll(LoadStage(TimeTable.UseStageTable.Movie_1).Objects!, r => r!.Id == MoneyId).Length;
+        Assert.True(coins >= table.LevelUpMoney![4], $"stage 1 has {coins} coins, the fifth car needs {table.LevelUpMoney[4]}");
     }
 
     [Theory]

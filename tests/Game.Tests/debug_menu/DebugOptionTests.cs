@@ -70,7 +70,7 @@ public sealed class DebugOptionTests
         { "StageId", "3", 3, TimeTable.UseStageTable.Movie_3, StateTable.UseStateTable.State_2, CarBase.CarType.FirstCar },
         { "StageId", "9", 4, TimeTable.UseStageTable.Movie_4, StateTable.UseStateTable.State_2, CarBase.CarType.FirstCar },
         { "PlayerParamState", "1", 1, TimeTable.UseStageTable.Movie_1, StateTable.UseStateTable.State_1, CarBase.CarType.FirstCar },
-        { "PlayerCarType", "9", 1, TimeTable.UseStageTable.Movie_1, StateTable.UseStateTable.State_2, CarBase.CarType.SixthCar },
+        { "PlayerCarType", "9", 1, TimeTable.UseStageTable.Movie_1, StateTable.UseStateTable.State_2, CarBase.CarType.Max - 1 },
         { "PlayerCarType", "2", 1, TimeTable.UseStageTable.Movie_1, StateTable.UseStateTable.State_2, CarBase.CarType.SecondCar },
     };
 

@@ -21,7 +21,7 @@ public sealed class PlacementTests : IDisposable
             (PlayerId, 9, 0f),
             (0, 3, 5f),
             (Enemy1Id, 9, 33f),
-            (10, 3, 7f),
+            (FirstUnknownId, 3, 7f),
             (MoneyId, 0, 12f),
             (StepId, 18, 14f),
             (Enemy5Id, 4, 50f),

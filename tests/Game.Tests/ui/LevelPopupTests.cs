@@ -67,3 +67,55 @@ public sealed class LevelPopupTests : IDisposable
         Assert.Equal(pos, popup.m_Image.Transform.LocalPosition);
     }
 }
+
+/// <summary>The level popup's half-way burst, at several frame rates.</summary>
+[Collection(GameCollection.Name)]
+public sealed class LevelPopupBurstTests
+{
+    [Theory]
+    [InlineData(60, GameDefine.ForceType.Plus, 1)]
+    [InlineData(30, GameDefine.ForceType.Plus, 1)]
+    [InlineData(50, GameDefine.ForceType.Plus, 1)]
+    [InlineData(75, GameDefine.ForceType.Plus, 1)]
+    [InlineData(144, GameDefine.ForceType.Plus, 1)]
+    [InlineData(240, GameDefine.ForceType.Plus, 1)]
+    [InlineData(12, GameDefine.ForceType.Plus, 1)]
+    [InlineData(60, GameDefine.ForceType.Minus, 0)]
+    public void The_burst_plays_once_per_showing_on_the_first_update_that_reaches_half_way(int fps, GameDefine.ForceType force, int bursts)
+    {
+        using var stage = new StageWorld(new Evolane.Engine.HeadlessOptions { Step = 1.0 / fps });
+        stage.UseLayout((PlayerId, 9, 0f), (GoalId, 9, 6000f));
+        stage.BootToGame();
+        var popup = stage.Main.PanelPassingUI;
+        var burst = Assert.Single(popup.m_particle);
+        for (int showing = 0; showing < 2; showing++)
+        {
+            burst.Stop(clear: true);
+            popup.StartDisp(force);
+            float elapsed = 0f;
+            int played = 0;
+            float firstAt = float.NaN;
+            // The first update of a showing starts its clock at 0.
+            for (bool first = true; popup.CurrentState == PanelPassingUI.State.FadeIn; first = false)
+            {
+                stage.Step();
+                if (!first)
+                {
+                    elapsed += (float)(1.0 / fps);
+                }
+                if (burst.IsPlaying)
+                {
+                    played++;
+                    firstAt = float.IsNaN(firstAt) ? elapsed : firstAt;
+                    burst.Stop(clear: true);
+                }
+            }
+            Assert.Equal(bursts, played);
+            if (bursts > 0)
+            {
+                // On the first update at or past 0.75 s (half of 1.5 s), not a frame later.
+                Assert.InRange(firstAt / 1.5f, 0.5f, 0.5f + 1.5f / fps / 1.5f + 1e-4f);
+            }
+        }
+    }
+}

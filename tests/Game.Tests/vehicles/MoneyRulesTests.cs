@@ -68,12 +68,13 @@ public sealed class MoneyRulesTests : IDisposable
     [Fact]
     public void At_the_top_type_a_coin_still_disappears_but_counts_nothing()
     {
-        GameManager.PlayerCarType = CarBase.CarType.SixthCar;
+        GameManager.PlayerCarType = CarBase.CarType.Max - 1;
         _stage.UseLayout((PlayerId, 9, 0f), (MoneyId, 9, 10f), (GoalId, 9, 300f));
         _stage.UseStates(ExampleStates());
         _stage.BootToGame();
         Assert.True(_stage.RunUntil(() => _stage.All<Money>().Count == 0));
-        Assert.Equal(50, _stage.Manager.m_HavingMoney);
+        // The run started with the top type's threshold of the example table (50 with six types).
+        Assert.Equal(10 * ((int)CarBase.CarType.Max - 1), _stage.Manager.m_HavingMoney);
         Assert.Equal(1, _stage.Manager.m_PickupCount);
         Assert.False(_stage.Car.IsAnim);
     }

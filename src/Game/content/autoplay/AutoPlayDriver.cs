@@ -36,6 +36,12 @@ public sealed class AutoPlayDriver : Behaviour
     /// <summary>How many runs to play; 0 plays on without end.</summary>
     public int m_RunLimit;
 
+    /// <summary>
+    /// -1 or +1: instead of driving for money, keep the car pressed against the left or right steering
+    /// limit (to look at the framing at the road's edges); 0 drives normally.
+    /// </summary>
+    public int m_HoldSide;
+
     private readonly LanePlanner m_Planner = new();
     private readonly DragSteering m_Steering = new();
     private GameMain? m_Main;
@@ -153,7 +159,8 @@ public sealed class AutoPlayDriver : Behaviour
             return;
         }
         var objects = ObjectManager.Instance!.ObjectDatas;
-        float targetX = m_Planner.ChooseTargetX(car!, objects, StepCost(car!));
+        // Past the road's edge, so the car's own limit is what stops it.
+        float targetX = m_HoldSide != 0 ? m_HoldSide * GameDefine.StageWidth : m_Planner.ChooseTargetX(car!, objects, StepCost(car!));
         m_Steering.SteerTowards(Input.SyntheticPointer, Screen, car!, targetX, Time.DeltaTime);
     }
 
@@ -194,7 +201,8 @@ public sealed class AutoPlayDriver : Behaviour
         var main = m_Main!;
         var manager = GameManager.Instance;
         var car = main.PlayerCar;
-        var save = SaveDataManager.Instance?.SaveData;
+        var save = SaveDataManager.Instance;
+        var stars = main.m_result.IsAlive() ? main.m_result.GetComponentInChildren<ResultStars>() : null;
         int stage = GameParam.Instance?.CurrentStage ?? 0;
         if (reachedGoal)
         {
@@ -215,8 +223,11 @@ public sealed class AutoPlayDriver : Behaviour
             StepsHit = manager?.m_StepHitCount ?? 0,
             CarHits = manager?.m_CarHitCount ?? 0,
             ReachedGoal = reachedGoal,
-            StageClearCount = save?.stage_clear_count ?? 0,
-            IsFirstClear = save?.isFirstClear ?? false,
+            // What the file holds, not the record in memory: a save that failed must not look like one that held.
+            StageClearCount = save?.SavedStageClearCount ?? 0,
+            IsFirstClear = save?.SavedIsFirstClear ?? false,
+            Stars = reachedGoal ? stars?.Stars ?? 0 : 0,
+            BestStars = stars?.BestStars ?? 0,
         };
         Input.SyntheticPointer.Deactivate();
         m_Phase = giveUp || (m_RunLimit > 0 && m_RunsDone >= m_RunLimit) ? Phase.Finished : Phase.WaitTitle;

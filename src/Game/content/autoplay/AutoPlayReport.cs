@@ -24,6 +24,8 @@ public sealed record AutoPlayReport
             w.WriteBoolean("reachedGoal", ReachedGoal);
             w.WriteNumber("stage_clear_count", StageClearCount);
             w.WriteBoolean("isFirstClear", IsFirstClear);
+            w.WriteNumber("stars", Stars);
+            w.WriteNumber("bestStars", BestStars);
             w.WriteEndObject();
         }
         return Encoding.UTF8.GetString(stream.ToArray());
@@ -47,7 +49,7 @@ public sealed record AutoPlayReport
     /// <summary>The money count at the goal.</summary>
     public int Money { get; init; }
 
-    /// <summary>The car type at the goal, 1-based (1 = FirstCar ... 6 = SixthCar).</summary>
+    /// <summary>The car type at the goal, 1-based (1 = FirstCar).</summary>
     public int CarType { get; init; }
 
     public int Pickups { get; init; }
@@ -58,9 +60,15 @@ public sealed record AutoPlayReport
 
     public bool ReachedGoal { get; init; }
 
-    /// <summary>The save file's total clear count after the run.</summary>
+    /// <summary>The save file's total clear count after the run, as it was last read or written.</summary>
     public int StageClearCount { get; init; }
 
     /// <summary>The save file's "last stage cleared" flag after the run.</summary>
     public bool IsFirstClear { get; init; }
+
+    /// <summary>Stars the result screen gave the run (0 when it did not reach the goal).</summary>
+    public int Stars { get; init; }
+
+    /// <summary>The stage's best stars in "stats.json" after the run.</summary>
+    public int BestStars { get; init; }
 }

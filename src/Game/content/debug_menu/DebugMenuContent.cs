@@ -5,8 +5,8 @@ using static DebugUiParts;
 
 /// <summary>
 /// The developer menu of a scene: an overlay canvas above the game's own, a background panel that dims
-/// the game while the menu is open, and the menu's root container in the top-left corner, filled by
-/// <see cref="DebugOption"/> on the first frame.
+/// the game while the menu is open, and the menu's root container in the bottom-left corner (the one
+/// corner the heads-up display leaves free), filled by <see cref="DebugOption"/> on the first frame.
 /// </summary>
 public static class DebugMenuContent
 {
@@ -22,6 +22,8 @@ public static class DebugMenuContent
             menu = BuildMenu(engine);
             var option = menu.SceneObject.AddComponent<DebugOption>();
             option.m_BuildBonusRoad = () => BonusRoadDemo.Build(engine);
+            // Starts after the option has filled the menu.
+            menu.SceneObject.AddComponent<MenuButtonRowLast>();
         });
         return menu;
     }
@@ -48,10 +50,11 @@ public static class DebugMenuContent
         backgroundGroup.BlocksRaycasts = false;
 
         var top = Rect(engine, "Top", root.Transform, 0f, 0f);
-        top.AnchorMin = new Vector2(0f, 1f);
-        top.AnchorMax = new Vector2(0f, 1f);
-        top.Pivot = new Vector2(0f, 1f);
-        top.AnchoredPosition = new Vector2(DebugMenuStyle.Margin, -DebugMenuStyle.Margin);
+        // Grows upwards from the bottom-left corner as the menu opens.
+        top.AnchorMin = Vector2.Zero;
+        top.AnchorMax = Vector2.Zero;
+        top.Pivot = Vector2.Zero;
+        top.AnchoredPosition = new Vector2(DebugMenuStyle.Margin, DebugMenuStyle.Margin);
         var column = Column(top, DebugMenuStyle.Spacing);
         // Each line keeps its own width: the button row stays short, the selectors share the widest.
         column.ChildForceExpandWidth = false;

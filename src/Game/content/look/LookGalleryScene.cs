@@ -1,5 +1,6 @@
 using System.Numerics;
 using Evolane.Engine;
+using Scenes.MainGame.Objects;
 
 /// <summary>
 /// A still scene for whoever works on the look (<c>--scene LookGallery</c>): the road, the city, the
@@ -37,11 +38,11 @@ public static class LookGalleryScene
             city.Transform.LocalPosition = new Vector3(0f, 0f, i * CityLayout.Length);
             CityBuilder.Build(engine, city.Transform);
         }
-        for (int t = 0; t < 6; t++)
+        for (int t = 0; t < (int)CarBase.CarType.Max; t++)
         {
             Car(engine, stage, kit.PlayerCar(t), new Vector3(-4.2f + t * 1.7f, 0f, 4f + (t % 2) * 3f));
         }
-        for (int k = 0; k < 5; k++)
+        for (int k = 0; k < ObjectParam.EnemyKinds; k++)
         {
             Car(engine, stage, kit.TrafficCar(k), new Vector3(-3.6f + k * 1.8f, 0f, 16f + (k % 2) * 4f));
         }

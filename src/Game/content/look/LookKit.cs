@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using Evolane.Engine;
+using Scenes.MainGame.Objects;
 
 /// <summary>
 /// The stage's shared look, made once per world: the palette material that every model draws with,
@@ -14,17 +15,20 @@ public sealed class LookKit
 
     private static readonly ConditionalWeakTable<Engine, LookKit> s_kits = new();
 
-    private readonly CarModel?[] _players = new CarModel?[6];
-    private readonly CarModel?[] _traffic = new CarModel?[5];
-    private readonly CityLayout?[] _cities = new CityLayout?[CityVariants];
+    private readonly CarModel?[] _players = new CarModel?[(int)CarBase.CarType.Max];
+    private readonly CarModel?[] _traffic = new CarModel?[ObjectParam.EnemyKinds];
+    private readonly CityLayout?[,] _cities = new CityLayout?[StageLooks.All.Count, CityVariants];
     private readonly Texture[] _facades = new Texture[FacadeTextures.StyleCount];
-    private Mesh? _coin, _step, _pillar, _kerb, _ground;
+    private readonly Texture?[] _nightFacades = new Texture?[FacadeTextures.StyleCount];
+    private Mesh? _coin, _step, _pillar, _kerb, _ground, _snowGround;
+    private readonly Material _road;
+    private Material? _glow, _lampPool, _snowyRoad;
     private int _nextCity;
 
     private LookKit(Engine engine)
     {
         Body = new Material("Palette") { MainTexture = Palette.CreateTexture() };
-        Road = new Material("Road") { MainTexture = LookTextures.Road() };
+        _road = new Material("Road") { MainTexture = LookTextures.Road() };
         Checker = new Material("Checker") { MainTexture = LookTextures.Checker(2, 2) };
         // Shadows and twinkles get their softness from their textures' alpha and draw in the opaque pass,
         // after every lit surface, so all of them batch into one instanced call each (blended materials
@@ -40,17 +44,29 @@ public sealed class LookKit
         GroundQuad = FlatQuad();
     }
 
+    /// <summary>
+    /// The atmosphere that city segments dress for from now on; the stage sets it when it is built, the
+    /// shared car and prop models do not depend on it.
+    /// </summary>
+    public StageLook Look { get; set; } = StageLooks.Day;
+
     /// <summary>The look of a world, made on first use.</summary>
     public static LookKit For(Engine engine) => s_kits.GetValue(engine, static e => new LookKit(e));
 
     /// <summary>The palette material: every model mesh draws with it.</summary>
     public Material Body { get; }
 
-    /// <summary>The road surface with its lane marks (tile it along the road).</summary>
-    public Material Road { get; }
+    /// <summary>The road surface with its lane marks (tile it along the road); drifted with snow under a snowy look.</summary>
+    public Material Road => Look.Snow ? _snowyRoad ??= new Material("Snowy Road") { MainTexture = LookTextures.Road(snowy: true) } : _road;
 
     /// <summary>A 2 × 2 chequer (tile it for the goal line).</summary>
     public Material Checker { get; }
+
+    /// <summary>The palette drawn without light: parts that shine on their own after dark (lamp heads).</summary>
+    public Material Glow => _glow ??= new Material("Glow") { MainTexture = Body.MainTexture, Shading = MaterialShading.Unlit };
+
+    /// <summary>A pool of warm lamp light on the ground (unlit, soft-edged; scale a ground quad with it).</summary>
+    public Material LampPool => _lampPool ??= new Material("Lamp Pool") { MainTexture = LookTextures.LampPool(), Shading = MaterialShading.Unlit };
 
     /// <summary>A soft shadow for under a car.</summary>
     public Material Shadow { get; }
@@ -67,10 +83,10 @@ public sealed class LookKit
     /// <summary>A 1 × 1 square on the ground facing up.</summary>
     public Mesh GroundQuad { get; }
 
-    /// <summary>The model of one of the player's car types (0 … 5).</summary>
-    public CarModel PlayerCar(int type) => _players[type] ??= PlayerCarModels.Build(type);
+    /// <summary>The model of one of the player's car types (0 up to <see cref="CarBase.CarType.Max"/>).</summary>
+    public CarModel PlayerCar(int type) => _players[type] ??= PlayerCarShapes.Build(type);
 
-    /// <summary>The model of one kind of traffic (0 … 4).</summary>
+    /// <summary>The model of one kind of traffic (0 up to <see cref="ObjectParam.EnemyKinds"/>).</summary>
     public CarModel TrafficCar(int kind) => _traffic[kind] ??= TrafficCarModels.Build(kind);
 
     public Mesh Coin => _coin ??= PropModels.Coin();
@@ -83,18 +99,23 @@ public sealed class LookKit
     /// <summary>A kerb one unit long (stretch it along z), red and white blocks.</summary>
     public Mesh Kerb => _kerb ??= PropModels.Kerb(10);
 
-    /// <summary>A slab of ground one unit wide and long, its top at y = 0 (scale it).</summary>
-    public Mesh Ground => _ground ??= new ShapeBuilder().Box(new Vector3(0f, -0.05f, 0f), new Vector3(1f, 0.1f, 1f), new Faces(Swatch.RoofGrey) with { Top = Swatch.LeafDark }).Build("Ground");
+    /// <summary>A slab of ground one unit wide and long, its top at y = 0 (scale it); grass, or snow under a snowy look.</summary>
+    public Mesh Ground => Look.Snow
+        ? _snowGround ??= GroundSlab(Swatch.Snow, "Snow Ground")
+        : _ground ??= GroundSlab(Swatch.LeafDark, "Ground");
 
-    /// <summary>The facade texture of a building style.</summary>
+    /// <summary>The facade texture of a building style (the daytime one).</summary>
     public Texture Facade(int style) => _facades[style];
 
-    /// <summary>The next city layout of the cycle, so neighbouring segments differ.</summary>
+    /// <summary>The facade of a building style with its windows lit at random, four bays by four floors.</summary>
+    public Texture NightFacade(int style) => _nightFacades[style] ??= NightFacadeTextures.Create(_facades[style], style);
+
+    /// <summary>The next city layout of the cycle under the current look, so neighbouring segments differ.</summary>
     public CityLayout NextCity()
     {
         int i = _nextCity;
         _nextCity = (_nextCity + 1) % CityVariants;
-        return _cities[i] ??= new CityLayout(101 + i * 17);
+        return _cities[Look.Index, i] ??= new CityLayout(101 + i * 17, Look);
     }
 
     /// <summary>Adds an object under <paramref name="parent"/> that draws <paramref name="mesh"/> with <paramref name="material"/>.</summary>
@@ -119,6 +140,9 @@ public sealed class LookKit
         r.Transform.LocalScale = new Vector3(size.X * 1.35f, 1f, size.Y * 1.2f);
         return r;
     }
+
+    private static Mesh GroundSlab(int top, string name) =>
+        new ShapeBuilder().Box(new Vector3(0f, -0.05f, 0f), new Vector3(1f, 0.1f, 1f), new Faces(Swatch.RoofGrey) with { Top = top }).Build(name);
 
     private static Mesh FlatQuad()
     {

@@ -11,19 +11,30 @@ public static class LookTextures
 
     /// <summary>
     /// The road across its whole width (u) and one repeat of the marks along it (v): speckled asphalt,
-    /// solid white edge lines, dashed lines between the marked lanes.
+    /// solid white edge lines, dashed lines between the marked lanes. A snowy road is a paler, colder
+    /// asphalt with snow drifted against both kerbs.
     /// </summary>
-    public static Texture Road()
+    public static Texture Road(bool snowy = false)
     {
         const int w = 250, h = 64;
-        var t = new Texture(w, h, "Road");
+        var t = new Texture(w, h, snowy ? "Snowy Road" : "Road");
         var noise = new SeededRandom(11);
         for (int y = 0; y < h; y++)
         {
             for (int x = 0; x < w; x++)
             {
                 float n = noise.Range(-0.025f, 0.025f);
-                var c = new Color(0.30f + n, 0.31f + n, 0.35f + n);
+                var c = snowy ? new Color(0.36f + n, 0.38f + n, 0.44f + n) : new Color(0.30f + n, 0.31f + n, 0.35f + n);
+                if (snowy)
+                {
+                    // Drifts: solid at the kerb, thinning out in flecks a few lanes in.
+                    int fromEdge = Math.Min(x, w - 1 - x);
+                    float drift = MathX.Clamp01((22f - fromEdge) / 14f) + noise.Range(-0.35f, 0.2f);
+                    if (drift > 0.5f)
+                    {
+                        c = new Color(0.90f + n, 0.93f + n, 0.97f + n);
+                    }
+                }
                 bool edge = x is >= 4 and < 9 || x is >= w - 9 and < w - 4;
                 const int lane = w / MarkedLanes;
                 bool dash = x % lane is >= lane - 2 or < 2 && x > 10 && x < w - 10 && y < h / 2;
@@ -89,6 +100,24 @@ public static class LookTextures
                 float glow = 1f - MathF.Sqrt(dx * dx + dy * dy) * 2.5f;
                 float a = MathX.Clamp01(MathF.Max(star, glow));
                 t.SetPixel(x, y, new Color(1f, 1f, 0.9f, a));
+            }
+        }
+        t.Apply();
+        return t;
+    }
+
+    /// <summary>A pool of warm lamp light on clear ground, brightest under the lamp.</summary>
+    public static Texture LampPool()
+    {
+        const int size = 32;
+        var t = new Texture(size, size, "Lamp Pool") { Wrap = TextureWrap.Clamp };
+        for (int y = 0; y < size; y++)
+        {
+            for (int x = 0; x < size; x++)
+            {
+                float dx = (x + 0.5f) / size * 2f - 1f, dy = (y + 0.5f) / size * 2f - 1f;
+                float a = MathX.Clamp01(1f - MathF.Sqrt(dx * dx + dy * dy));
+                t.SetPixel(x, y, new Color(1f, 0.8f, 0.45f, a * 0.55f));
             }
         }
         t.Apply();

@@ -1,30 +1,37 @@
 using Evolane.Engine;
 
 /// <summary>
-/// The stage's sky, light and fog: a deep blue sky fading to a pale haze at the horizon, a warm sun
-/// from behind the camera and to the left, a cool ambient, and fog of the horizon's colour that
-/// swallows the far end of the road, so new segments fade in instead of popping up.
+/// The stage's sky, light and fog, taken from the stage's look: a sky gradient down to the horizon's
+/// colour, one sun (or moon) and fog of the horizon's colour that swallows the far end of the road, so
+/// new segments fade in instead of popping up. The look is handed to the stage's look kit too, so the
+/// city segments built from now on dress for it.
 /// </summary>
 public static class StageAtmosphere
 {
-    /// <summary>Where the fog begins and where it hides everything, from the camera.</summary>
-    public const float FogStart = 45f, FogEnd = 135f;
+    /// <summary>Applies the look of the stage that is being played (the layout chosen for this run).</summary>
+    public static StageLook Apply(Engine engine)
+    {
+        var look = StageLooks.ForStage((int)GameManager.StageTableType);
+        Apply(engine, look);
+        return look;
+    }
 
-    public static void Apply(Engine engine)
+    /// <summary>Applies <paramref name="look"/> to the world and adds its sun.</summary>
+    public static void Apply(Engine engine, StageLook look)
     {
         var render = engine.Render;
-        var haze = Color.FromHex("#CFE3F5");
-        render.SkyTopColor = Color.FromHex("#3A7BD5");
-        render.SkyBottomColor = haze;
-        render.FogColor = haze;
+        render.SkyTopColor = look.SkyTop;
+        render.SkyBottomColor = look.Horizon;
+        render.FogColor = look.Horizon;
         render.FogEnabled = true;
-        render.FogStart = FogStart;
-        render.FogEnd = FogEnd;
-        render.AmbientLight = Color.FromHex("#7D8799");
+        render.FogStart = look.FogStart;
+        render.FogEnd = look.FogEnd;
+        render.AmbientLight = look.Ambient;
+        LookKit.For(engine).Look = look;
         var sun = new SceneObject(engine, "Sun");
         var light = sun.AddComponent<Light>();
-        light.Color = Color.FromHex("#FFF1DC");
-        light.Intensity = 0.78f;
-        sun.Transform.Rotation = MathX.Euler(50f, 35f, 0f);
+        light.Color = look.SunColor;
+        light.Intensity = look.SunIntensity;
+        sun.Transform.Rotation = MathX.Euler(look.SunPitch, look.SunYaw, 0f);
     }
 }

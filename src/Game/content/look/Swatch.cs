@@ -17,7 +17,7 @@ public static class Swatch
     public static readonly int White = Palette.Add("#F7F7F2");
     public static readonly int Black = Palette.Add("#101114");
 
-    // The player's six car types: body, accent.
+    // The player's car types, one body and accent pair each, first to top.
     public static readonly int HatchBody = Palette.Add("#FF5FA2");
     public static readonly int HatchAccent = Palette.Add("#FFF3F8");
     public static readonly int CompactBody = Palette.Add("#3EC5F0");
@@ -61,6 +61,11 @@ public static class Swatch
     public static readonly int RoofGrey = Palette.Add("#7B7F88");
     public static readonly int RoofDark = Palette.Add("#4A4E57");
     public static readonly int Awning = Palette.Add("#E8505B");
+
+    // The city's weather and lights: fresh and shaded snow, and a lamp head that glows after dark.
+    public static readonly int Snow = Palette.Add("#F3F6FA");
+    public static readonly int SnowShade = Palette.Add("#D5DEE9");
+    public static readonly int LampGlow = Palette.Add("#FFE7A8");
 
     /// <summary>How many swatches are registered; reading it registers all of this table's first.</summary>
     public static int Count => Tyre >= 0 ? Palette.Count : 0;

@@ -2,20 +2,21 @@ using System.Numerics;
 using Evolane.Engine;
 
 /// <summary>
-/// The five kinds of traffic, in the everyday colours that set them apart from the player's cars: a
-/// silver saloon, a white van, a taxi with its roof sign, a rusty pickup with crates in the bed and a
-/// green lorry with a box trailer. Every model is one mesh in the palette's colours.
+/// The kinds of traffic, one per enemy object type, in the everyday colours that set them apart from
+/// the player's cars: a silver saloon, a white van, a taxi with its roof sign, a rusty pickup with crates
+/// in the bed and a green lorry with a box trailer. Every model is one mesh in the palette's colours.
 /// </summary>
 public static class TrafficCarModels
 {
-    /// <summary>Builds the model of a kind of traffic (0 = the saloon … 4 = the lorry).</summary>
+    /// <summary>Builds the model of a kind of traffic (0 = the saloon … 4 = the lorry); a kind without a case throws.</summary>
     public static CarModel Build(int kind) => kind switch
     {
         0 => Saloon(Swatch.SaloonBody, "Traffic Saloon", taxi: false),
         1 => Van(),
         2 => Saloon(Swatch.TaxiBody, "Traffic Taxi", taxi: true),
         3 => Pickup(),
-        _ => Lorry(),
+        4 => Lorry(),
+        _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "There is no traffic model for enemy kind " + kind),
     };
 
     private static CarModel Saloon(int body, string name, bool taxi)

@@ -30,6 +30,7 @@ public sealed class StageParams
             m_frontVelocity = [5f, 6f, 4.5f, 5.5f, 3.5f],
             m_HitMinusVelocity = -10f,
         };
+        Enemy.CheckSpeeds();
         Loop = new LoopParam
         {
             m_RoadTemplate = Templates.Road(engine),
@@ -54,6 +55,7 @@ public sealed class StageParams
                 new(Templates.Goal(engine)),
             ],
         };
+        Objects.CheckList();
     }
 
     /// <summary>The road chain adds a segment once the car is this close to the farthest one.</summary>

@@ -1,14 +1,15 @@
 using System.Numerics;
 using Evolane.Engine;
+using Scenes.MainGame.Objects;
 
 /// <summary>
 /// An enemy car of one kind: a rigid body (tag "Enemy", layer Enemy) whose collider sits on a child that
-/// carries the contact component, sized to the kind's body, and the five traffic models with that
+/// carries the contact component, sized to the kind's body, and every traffic model with that
 /// kind's model shown.
 /// </summary>
 public static class EnemyCarTemplate
 {
-    /// <summary>The resource path of the template of a kind (0 to 4).</summary>
+    /// <summary>The resource path of the template of a kind (0 up to <see cref="ObjectParam.EnemyKinds"/>).</summary>
     public static string PathOf(int kind) => "Stage/Enemy_" + (kind + 1);
 
     public static SceneObject Build(Engine engine, CarBase.CarType kind)
@@ -40,7 +41,7 @@ public static class EnemyCarTemplate
         enemy.m_FrontCollider = box;
 
         var models = new SceneObject(engine, "Models", root.Transform);
-        for (int i = 0; i < 5; i++)
+        for (int i = 0; i < ObjectParam.EnemyKinds; i++)
         {
             var car = kit.TrafficCar(i);
             var model = new SceneObject(engine, "Model_" + (CarBase.CarType)i, models.Transform).Transform;

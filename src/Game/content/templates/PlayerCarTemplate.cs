@@ -3,7 +3,7 @@ using Evolane.Engine;
 
 /// <summary>
 /// The player's car: a rigid body with one box collider on the root (tag "Player", layer Player, so
-/// pickups and contacts see the root), the six car models under an animated holder, one of them shown.
+/// pickups and contacts see the root), one model per car type under an animated holder, one of them shown.
 /// </summary>
 public static class PlayerCarTemplate
 {

@@ -1,4 +1,5 @@
 using Evolane.Engine;
+using Scenes.MainGame.Objects;
 
 /// <summary>Registers the stage's templates by resource path and finds them again.</summary>
 public static class Templates
@@ -8,7 +9,7 @@ public static class Templates
     {
         var r = engine.Resources;
         r.RegisterTemplate(PlayerCarTemplate.Path, PlayerCarTemplate.Build);
-        for (int k = 0; k < 5; k++)
+        for (int k = 0; k < ObjectParam.EnemyKinds; k++)
         {
             var kind = (CarBase.CarType)k;
             r.RegisterTemplate(EnemyCarTemplate.PathOf(k), e => EnemyCarTemplate.Build(e, kind));

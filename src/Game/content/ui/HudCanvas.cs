@@ -35,7 +35,7 @@ public static class HudCanvas
             HudIcons.For(engine).Flag);
 
         hud.m_CarText = UiBuild.Text(UiBuild.Box(engine, "Car", root.Transform, new Vector2(-370f, top - 210f), new Vector2(260f, 60f)),
-            "CAR 1/6", 44, Color.White, TextAnchor.MiddleLeft);
+            Hud.CarLabel(CarBase.CarType.FirstCar), 44, Color.White, TextAnchor.MiddleLeft);
         hud.m_CarBarWidth = 620f;
         hud.m_CarFill = Bar(engine, root.Transform, "CarBar", new Vector2(130f, top - 210f), new Vector2(620f, 34f), Color.FromHex("#FFB703"));
         return hud;

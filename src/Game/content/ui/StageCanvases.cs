@@ -12,6 +12,7 @@ public sealed record StageCanvasSet(TitleUi Title, ResultUi Result, PanelPassing
 /// </summary>
 public static class StageCanvases
 {
+    public const int HintOrder = 8;
     public const int PopupOrder = 10;
     public const int TitleOrder = 20;
     public const int ResultOrder = 30;
@@ -21,6 +22,7 @@ public static class StageCanvases
     public static StageCanvasSet Build(Engine engine, Camera mainCamera)
     {
         HudCanvas.Build(engine);
+        BuildHint(engine);
         var popup = BuildPopup(engine, mainCamera);
         var title = BuildTitle(engine);
         var result = BuildResult(engine, mainCamera);
@@ -32,8 +34,8 @@ public static class StageCanvases
     private static PanelPassingUI BuildPopup(Engine engine, Camera mainCamera)
     {
         var canvas = UiBuild.Canvas(engine, "PopupCanvas", PopupOrder);
-        var root = UiBuild.Box(engine, "Popup", canvas.Transform, Vector2.Zero, new Vector2(580f, 150f));
-        var picture = UiBuild.Box(engine, "Picture", root.Transform, Vector2.Zero, new Vector2(580f, 150f));
+        var root = UiBuild.Box(engine, "Popup", canvas.Transform, Vector2.Zero, new Vector2(380f, 98f));
+        var picture = UiBuild.Box(engine, "Picture", root.Transform, Vector2.Zero, new Vector2(380f, 98f));
         var image = UiBuild.Image(picture, Color.White);
         var popup = root.SceneObject.AddComponent<PanelPassingUI>();
         popup.m_Image = image;
@@ -41,13 +43,60 @@ public static class StageCanvases
         popup.m_MainCamera = mainCamera;
         popup.m_Canvas = canvas;
         popup.m_uiCamera = null;
-        popup.m_OffsetUI = new Vector2(0f, 260f);
+        popup.m_OffsetUI = new Vector2(0f, 300f);
         popup.m_IsUp = true;
         popup.m_PositionYCurve = AnimationCurve.EaseInOut(0f, 0f, 1f, 140f);
-        popup.m_ScaleCurve = AnimationCurve.Smooth((0f, 0.4f), (0.15f, 1.15f), (0.3f, 1f), (1f, 1f));
+        popup.m_ScaleCurve = AnimationCurve.Smooth((0f, 0.4f), (0.15f, 1.1f), (0.3f, 1f), (1f, 1f));
         popup.m_AlphaCurve = AnimationCurve.Smooth((0f, 0f), (0.1f, 1f), (0.75f, 1f), (1f, 0f));
         popup.m_textImages = new PassingSpriteList { m_Sprites = StagePictures.For(engine).Passing };
+        popup.m_particle = [BuildPopupBurst(engine)];
         return popup;
+    }
+
+    /// <summary>
+    /// The level-up burst: a spray of golden sparks above the car, simulated in its own space so it
+    /// travels on with the car instead of being left behind on the road.
+    /// </summary>
+    private static ParticleSystem BuildPopupBurst(Engine engine)
+    {
+        var o = new SceneObject(engine, "PopupBurst");
+        o.AddComponent<FollowPlayerCar>();
+        var burst = o.AddComponent<ParticleSystem>();
+        burst.PlayOnEnable = false;
+        burst.Loop = false;
+        burst.Duration = 0.3f;
+        burst.RateOverTime = 0f;
+        burst.Bursts = [new ParticleBurst(0f, 40)];
+        burst.MaxParticles = 48;
+        burst.StartLifetime = new FloatRange(0.5f, 0.8f);
+        burst.StartSpeed = new FloatRange(3f, 6f);
+        burst.StartSize = new FloatRange(0.15f, 0.3f);
+        burst.StartColor = new ColorRange(Color.FromHex("#FFF6B0"), Color.FromHex("#FFB000"));
+        burst.ConeAngle = 70f;
+        burst.EmitRadius = 0.4f;
+        burst.Drag = 1.2f;
+        burst.GravityModifier = 0.5f;
+        burst.SimulationSpace = ParticleSimulationSpace.Local;
+        burst.SizeOverLifetime = new AnimationCurve(new Keyframe(0f, 1f), new Keyframe(1f, 0.2f));
+        burst.ColorOverLifetime = ColorGradient.FadeOut();
+        return burst;
+    }
+
+    /// <summary>The first-run steering hint, low over the road below the car.</summary>
+    private static void BuildHint(Engine engine)
+    {
+        var canvas = UiBuild.Canvas(engine, "HintCanvas", HintOrder);
+        var root = UiBuild.Stretch(engine, "SteerHint", canvas.Transform);
+        var hint = root.SceneObject.AddComponent<SteerHint>();
+        hint.m_Group = root.SceneObject.AddComponent<CanvasGroup>();
+        var safe = SafeAreaRoot.Add(engine, root.Transform).Transform;
+        var sway = UiBuild.Box(engine, "Sway", safe, new Vector2(0f, -660f), new Vector2(900f, 150f));
+        hint.m_Sway = sway.Transform;
+        UiBuild.Image(UiBuild.Box(engine, "Words", sway.Transform, Vector2.Zero, new Vector2(620f, 106f)), Color.White,
+            StagePictures.For(engine).DragToSteer);
+        var arrow = Color.FromHex("#9FE8FF");
+        UiBuild.Text(UiBuild.Box(engine, "Left", sway.Transform, new Vector2(-390f, 0f), new Vector2(120f, 150f)), "<", 120, arrow);
+        UiBuild.Text(UiBuild.Box(engine, "Right", sway.Transform, new Vector2(390f, 0f), new Vector2(120f, 150f)), ">", 120, arrow);
     }
 
     private static TitleUi BuildTitle(Engine engine)
@@ -58,7 +107,8 @@ public static class StageCanvases
         var title = root.SceneObject.AddComponent<TitleUi>();
         title.m_fadeImage = group;
         title.m_StartFade = true;
-        title.m_fadeTime = 1f;
+        // Short, so the car moves well within 0.6 s of the tap.
+        title.m_fadeTime = 0.35f;
         var pictures = StagePictures.For(engine);
         UiBuild.Image(UiBuild.Stretch(engine, "Shade", root.Transform), new Color(0.05f, 0.08f, 0.2f, 0.3f));
         var safe = SafeAreaRoot.Add(engine, root.Transform).Transform;
@@ -67,6 +117,7 @@ public static class StageCanvases
         logo.SceneObject.AddComponent<UiPulse>().m_Amount = 0.03f;
         UiBuild.Text(UiBuild.Box(engine, "Tagline", safe, new Vector2(0f, 300f), new Vector2(1000f, 80f)),
             "GROW YOUR RIDE", 58, new Color(1f, 1f, 1f, 0.92f));
+        AddStageLabel(engine, safe, new Vector2(0f, 180f));
         var hint = UiBuild.Box(engine, "Hint", safe, new Vector2(0f, -560f), new Vector2(760f, 130f));
         UiBuild.Image(hint, Color.White, pictures.TapToStart);
         var pulse = hint.SceneObject.AddComponent<UiPulse>();
@@ -95,6 +146,7 @@ public static class StageCanvases
         var lose = UiBuild.Image(UiBuild.Box(engine, "Lose", safe, new Vector2(0f, 420f), new Vector2(960f, 240f)),
             Color.White, pictures.Lose);
         var result = root.SceneObject.AddComponent<ResultUi>();
+        BuildScore(engine, safe, result);
         var next = UiBuild.Button(engine, "NextButton", safe, new Vector2(0f, -560f), new Vector2(520f, 170f),
             "NEXT", new Color(0.20f, 0.70f, 0.35f), result.OnNextButton);
         var retry = UiBuild.Button(engine, "RetryButton", safe, new Vector2(0f, -560f), new Vector2(520f, 170f),
@@ -113,6 +165,49 @@ public static class StageCanvases
         ];
         return result;
     }
+
+    /// <summary>"STAGE n" in a dark pill, kept up to date by a <see cref="StageLabel"/>.</summary>
+    private static void AddStageLabel(Engine engine, Transform parent, Vector2 centre)
+    {
+        var pill = UiBuild.Box(engine, "Stage", parent, centre, new Vector2(420f, 100f));
+        UiBuild.Image(pill, new Color(0.04f, 0.06f, 0.16f, 0.55f));
+        var text = UiBuild.Text(UiBuild.Stretch(engine, "Label", pill.Transform), "STAGE 1", 64, Color.FromHex("#FFE066"));
+        pill.SceneObject.AddComponent<StageLabel>().m_Text = text;
+    }
+
+    /// <summary>
+    /// The run's score under the clear picture: the stage label, three star slots, the money and car type
+    /// on a dark panel and "NEW BEST!", shown and animated by <see cref="ResultStars"/> alongside the clear
+    /// sequence (hidden otherwise).
+    /// </summary>
+    private static void BuildScore(Engine engine, Transform safe, ResultUi result)
+    {
+        var icons = HudIcons.For(engine);
+        var score = UiBuild.Stretch(engine, "Score", safe);
+        var stars = score.SceneObject.AddComponent<ResultStars>();
+        stars.m_Result = result;
+        stars.m_Group = score.SceneObject.AddComponent<CanvasGroup>();
+        stars.m_Group.BlocksRaycasts = false;
+        AddStageLabel(engine, score.Transform, new Vector2(0f, 430f));
+        var panel = UiBuild.Box(engine, "Panel", score.Transform, new Vector2(0f, 60f), new Vector2(760f, 170f));
+        UiBuild.Image(panel, new Color(0.04f, 0.06f, 0.16f, 0.6f));
+        UiBuild.Image(UiBuild.Box(engine, "Coin", panel.Transform, new Vector2(-300f, 0f), new Vector2(80f, 80f)), Color.White, icons.Coin);
+        stars.m_MoneyText = UiBuild.Text(UiBuild.Box(engine, "Money", panel.Transform, new Vector2(-150f, 0f), new Vector2(200f, 90f)),
+            "0", 68, Color.FromHex("#FFE066"), TextAnchor.MiddleLeft);
+        stars.m_CarText = UiBuild.Text(UiBuild.Box(engine, "Car", panel.Transform, new Vector2(190f, 0f), new Vector2(340f, 90f)),
+            "CAR 1/6", 60, Color.White);
+        stars.m_Stars =
+        [
+            StarSlot(engine, score.Transform, new Vector2(-230f, 270f), 170f, icons.Star),
+            StarSlot(engine, score.Transform, new Vector2(0f, 300f), 210f, icons.Star),
+            StarSlot(engine, score.Transform, new Vector2(230f, 270f), 170f, icons.Star),
+        ];
+        stars.m_NewBest = UiBuild.Image(UiBuild.Box(engine, "NewBest", score.Transform, new Vector2(0f, -110f), new Vector2(560f, 128f)),
+            Color.White, StagePictures.For(engine).NewBest);
+    }
+
+    private static Image StarSlot(Engine engine, Transform parent, Vector2 centre, float size, Sprite star) =>
+        UiBuild.Image(UiBuild.Box(engine, "Star", parent, centre, new Vector2(size, size)), Color.White, star);
 
     /// <summary>
     /// The camera that draws the result screen's confetti: orthographic, so a point of the canvas maps to

@@ -3,7 +3,8 @@ using Evolane.Engine;
 
 /// <summary>
 /// The pictures of the stage's screens, drawn once per world from the shipped font: the title, the
-/// clear and lose pictures, and the four pictures of the level popup (two up, two down).
+/// clear and lose pictures, the result's "NEW BEST!", the steering hint's words, and the four pictures
+/// of the level popup (two up, two down).
 /// </summary>
 public sealed class StagePictures
 {
@@ -20,11 +21,14 @@ public sealed class StagePictures
         Clear = Word(engine, "CLEAR!", 900, 280, 210, "#FFF6B0", "#FFB000");
         Lose = Word(engine, "TRY AGAIN", 960, 240, 150, "#E6F0FF", "#7FA7E8");
         TapToStart = Word(engine, "TAP TO START", 760, 130, 84, "#FFFFFF", "#BFE6FF");
+        NewBest = Word(engine, "NEW BEST!", 700, 160, 112, "#FFF6B0", "#FF7A00");
+        DragToSteer = Word(engine, "DRAG TO STEER", 760, 130, 84, "#FFFFFF", "#9FE8FF");
         Passing =
         [
             Word(engine, "LEVEL UP!", 700, 180, 118, "#FFF6B0", "#FFB000"),
             Word(engine, "EVOLVE!", 700, 180, 128, "#D8FFB8", "#2FD16B"),
-            Word(engine, "LEVEL DOWN", 700, 180, 100, "#E6F0FF", "#6E93D6"),
+            // Warm and as large as the width allows: a loss has to read at a glance over the road.
+            Word(engine, "LEVEL DOWN", 700, 180, 116, "#FFE08A", "#FF3D2E"),
             Word(engine, "OUCH!", 700, 180, 128, "#FFD0C8", "#FF4B3E"),
         ];
     }
@@ -47,6 +51,12 @@ public sealed class StagePictures
 
     /// <summary>The title's hint.</summary>
     public Sprite TapToStart { get; }
+
+    /// <summary>The result screen's note that a stage's best improved.</summary>
+    public Sprite NewBest { get; }
+
+    /// <summary>The first-run steering hint's words.</summary>
+    public Sprite DragToSteer { get; }
 
     /// <summary>The popup's pictures: 0 and 1 for a level up, 2 and 3 for a level down.</summary>
     public Sprite[] Passing { get; }

@@ -2,21 +2,25 @@ using System.Numerics;
 using Evolane.Engine;
 
 /// <summary>
-/// The player's six car types, growing in size and stature: a yellow hatchback, a cyan compact with
+/// The shapes of the player's car types, growing in size and stature: a yellow hatchback, a cyan compact with
 /// racing stripes, a red coupe with a wing, a green off-roader, a purple supercar and a gold monster
 /// truck on giant wheels. Every model is one mesh in the palette's colours.
 /// </summary>
-public static class PlayerCarModels
+public static class PlayerCarShapes
 {
-    /// <summary>Builds the model of a car type (0 = the hatchback … 5 = the top car).</summary>
-    public static CarModel Build(int type) => type switch
+    /// <summary>
+    /// Builds the model of a car type. A type without a case here fails loudly instead of borrowing another
+    /// type's model, so a new car type cannot reach play with the wrong look.
+    /// </summary>
+    public static CarModel Build(int type) => (CarBase.CarType)type switch
     {
-        0 => Hatchback(),
-        1 => Compact(),
-        2 => Coupe(),
-        3 => OffRoader(),
-        4 => Supercar(),
-        _ => MonsterTruck(),
+        CarBase.CarType.FirstCar => Hatchback(),
+        CarBase.CarType.SecondCar => Compact(),
+        CarBase.CarType.ThirdCar => Coupe(),
+        CarBase.CarType.ForthCar => OffRoader(),
+        CarBase.CarType.FifthCar => Supercar(),
+        CarBase.CarType.SixthCar => MonsterTruck(),
+        _ => throw new ArgumentOutOfRangeException(nameof(type), type, "There is no player car model for car type " + (CarBase.CarType)type),
     };
 
     private static CarModel Hatchback()
