@@ -316,7 +316,7 @@ internal sealed class Lifecycle
             {
                 continue;
             }
-            if (b.UpdatesWithinCameraReach && !_reach.Contains(b.Transform.Position))
+            if (b.UpdatesWithinCameraReach && !InCameraReach(b))
             {
                 continue;
             }
@@ -345,6 +345,30 @@ internal sealed class Lifecycle
                 _engine.Log.Exception(e, $"LateUpdate of {b.GetType().Name} on {b.Name}");
             }
         }
+    }
+
+    /// <summary>
+    /// Whether some camera reaches the behaviour's object. One found out of reach by a margin is not
+    /// measured again until the cameras have travelled that far or the object has moved.
+    /// </summary>
+    private bool InCameraReach(Behaviour b)
+    {
+        var t = b.Transform;
+        if (b.ReachEpoch == _reach.Epoch && b.ReachVersion == t.Version && _reach.Travel < b.ReachRecheckAt)
+        {
+            return false;
+        }
+        float margin = _reach.Margin(t.Position);
+        if (margin <= 0f)
+        {
+            b.ReachEpoch = -1;
+            return true;
+        }
+        b.ReachEpoch = _reach.Epoch;
+        b.ReachVersion = t.Version;
+        // A little short of the margin, so rounding never keeps a point out that a camera has reached.
+        b.ReachRecheckAt = _reach.Travel + margin * 0.999f;
+        return false;
     }
 
     private static bool Ticks(Behaviour b) =>

@@ -91,6 +91,40 @@ public class CameraReachTests
         Assert.Equal(2, sparkle.Updates);
     }
 
+    [Theory]
+    [InlineData(7f)]
+    [InlineData(25f)]
+    [InlineData(60f)]
+    public void A_camera_that_comes_closer_step_by_step_reaches_the_marked_update_on_the_first_frame_in_reach(float stepPerFrame)
+    {
+        var host = new HeadlessHost();
+        Sparkle sparkle = null!;
+        Camera camera = null!;
+        host.Engine.Scenes.Register("Test", e =>
+        {
+            var thing = new SceneObject(e, "thing");
+            thing.Transform.Position = new Vector3(0, 0, 100);
+            sparkle = thing.AddComponent<Sparkle>();
+            camera = Camera(e, 0f);
+        });
+        host.Boot("Test");
+        host.Step(2);
+        int firstInReach = -1;
+        for (int frame = 1; frame <= 20; frame++)
+        {
+            camera.Transform.Position = new Vector3(0, 0, MathF.Min(frame * stepPerFrame, 100f));
+            int before = sparkle.Updates;
+            host.Step();
+            bool reached = camera.Transform.Position.Z >= 50f;
+            Assert.Equal(reached ? before + 1 : before, sparkle.Updates);
+            if (reached && firstInReach < 0)
+            {
+                firstInReach = frame;
+            }
+        }
+        Assert.True(firstInReach > 0);
+    }
+
     private static Camera Camera(Engine e, float z)
     {
         var o = new SceneObject(e, "camera");
