@@ -7,7 +7,7 @@ namespace Evolane.Bench;
 /// turned within a camera's reach, bodies, static boxes and running routines as a live stage in play,
 /// doing what the engine's frame does with them after culling: integrate the bodies, turn the coins
 /// (two child placements each, their world matrices recomputed), a virtual call per other ticking
-/// behaviour, one step of each routine, the bodies' boxes swept against static boxes kept sorted along
+/// behaviour, one step of each routine, the live particles moved and aged, the bodies' boxes swept against static boxes kept sorted along
 /// z, and the touching pairs compared with the last frame's. It is the yardstick the engine frame is held
 /// against: what the frame costs when nothing but the work itself is paid for.
 /// </summary>
@@ -19,13 +19,19 @@ internal sealed class BareStageFrame
     private readonly Box[] _statics;
     private readonly float _longestStatic;
     private readonly IEnumerator<int>[] _routines;
+    private readonly Particle[] _particles;
     private HashSet<long> _touching = new(256);
     private HashSet<long> _previous = new(256);
     private float _time;
 
-    /// <summary>Counts as the live stage has them: ticking behaviours, coins in reach, bodies, static boxes, routines.</summary>
-    public BareStageFrame(int tickers, int coins, int bodies, int statics, int routines)
+    /// <summary>Counts as the live stage has them: ticking behaviours, coins in reach, bodies, static boxes, routines, particles.</summary>
+    public BareStageFrame(int tickers, int coins, int bodies, int statics, int routines, int particles)
     {
+        _particles = new Particle[particles];
+        for (int i = 0; i < particles; i++)
+        {
+            _particles[i] = new Particle { Velocity = new Vector3(0f, -1f, 0f), Life = 2f + i % 7 * 0.3f, Age = i % 11 * 0.15f };
+        }
         var random = new Random(4);
         _tickers = new Ticker[tickers];
         for (int i = 0; i < tickers; i++)
@@ -81,6 +87,18 @@ internal sealed class BareStageFrame
         for (int i = 0; i < _routines.Length; i++)
         {
             _routines[i].MoveNext();
+        }
+        for (int i = 0; i < _particles.Length; i++)
+        {
+            ref var p = ref _particles[i];
+            p.Age += dt;
+            if (p.Age >= p.Life)
+            {
+                p.Age -= p.Life;
+                p.Position = new Vector3(i % 10 - 5f, 8f, i % 13 * 3f);
+            }
+            p.Velocity += new Vector3(0f, -0.5f, 0f) * dt;
+            p.Position += p.Velocity * dt;
         }
         Overlaps();
     }
@@ -185,6 +203,14 @@ internal sealed class BareStageFrame
             ModelWorld = modelLocal * parent;
             TwinkleWorld = twinkleLocal * parent;
         }
+    }
+
+    private struct Particle
+    {
+        public Vector3 Position;
+        public Vector3 Velocity;
+        public float Age;
+        public float Life;
     }
 
     private struct Body

@@ -1,9 +1,9 @@
 namespace Evolane.Bench;
 
 /// <summary>What a live stage has right now, counted the way the bare twin needs it.</summary>
-internal readonly record struct StageCounts(int Tickers, int CoinsInReach, int Bodies, int Statics, int Routines)
+internal readonly record struct StageCounts(int Tickers, int CoinsInReach, int Bodies, int Statics, int Routines, int Particles)
 {
-    /// <summary>Counts the stage's ticking behaviours, the coins within a camera's reach, bodies, static colliders and routines.</summary>
+    /// <summary>Counts the stage's ticking behaviours, the coins within a camera's reach, bodies, static colliders, routines and live particles.</summary>
     public static StageCounts Of(Evolane.Engine.Engine engine)
     {
         var cameras = engine.Render.Cameras.Where(c => c.Enabled && c.IsActiveAndEnabled).ToList();
@@ -16,8 +16,9 @@ internal readonly record struct StageCounts(int Tickers, int CoinsInReach, int B
             inReach,
             engine.Physics.BodyCount,
             engine.Physics.ColliderCount - withBody,
-            engine.Routines.Count);
+            engine.Routines.Count,
+            engine.Particles.Systems.Sum(p => p.ParticleCount));
     }
 
-    public BareStageFrame Twin() => new(Tickers, CoinsInReach, Bodies, Statics, Routines);
+    public BareStageFrame Twin() => new(Tickers, CoinsInReach, Bodies, Statics, Routines, Particles);
 }

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Evolane.Engine;
 
 /// <summary>
@@ -371,8 +373,10 @@ internal sealed class Lifecycle
         return false;
     }
 
-    private static bool Ticks(Behaviour b) =>
-        b.HasStarted && b.Enabled && b.SceneObject.ActiveInHierarchyCache && !b.IsDestroyed;
+    // Enabled and active in the hierarchy is what the enable notification tracks (it follows every change
+    // of the flag and of activity at once), so the check reads the behaviour alone, not its object too.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static bool Ticks(Behaviour b) => b.HasStarted && b.IsEnabledNotified && !b.IsDestroyed;
 
     /// <summary>Puts a waking behaviour into the lists of the hooks its type overrides.</summary>
     private void Enlist(Behaviour b)
