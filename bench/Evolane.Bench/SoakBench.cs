@@ -17,9 +17,8 @@ internal static class SoakBench
         int reloads = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 1000;
         var data = Path.Combine(Path.GetTempPath(), "evolane-soak-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
         var host = new HeadlessHost(new HeadlessOptions { DataDirectory = data });
-        Common.GameRuntime.Attach(host.Engine);
         EvolaneGame.Install(host.Engine);
-        MainStageOptions.IncludeDebugMenu = false;
+        MainStageOptions.For(host.Engine).IncludeDebugMenu = false;
         host.Boot(EvolaneGame.BootScene);
         if (!WaitForTitle(host, null))
         {
@@ -68,5 +67,5 @@ internal static class SoakBench
     // The load takes effect on the next frame: wait for the new stage's flow, not the old one's title.
     private static bool WaitForTitle(HeadlessHost host, GameMain? before) =>
         host.RunUntil(() => GameMain.Instance.IsAlive() && !ReferenceEquals(GameMain.Instance, before)
-            && GameMain.Instance!.CurrentState == GameMain.GameState.Title, 600);
+            && GameMain.Required.CurrentState == GameMain.GameState.Title, 600);
 }

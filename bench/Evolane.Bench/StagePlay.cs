@@ -19,9 +19,8 @@ internal sealed class StagePlay : IDisposable
     {
         _data = Path.Combine(Path.GetTempPath(), "evolane-stage-play-" + Guid.NewGuid().ToString("N"));
         Host = new HeadlessHost(new HeadlessOptions { DataDirectory = _data });
-        Common.GameRuntime.Attach(Host.Engine);
         EvolaneGame.Install(Host.Engine);
-        MainStageOptions.IncludeDebugMenu = false;
+        MainStageOptions.For(Host.Engine).IncludeDebugMenu = false;
         AutoPlaySetup.Attach(Host.Engine, 1);
         Host.Engine.AddLoadHook(e => LaunchSelections.Apply(e, 4, null, null));
         if (repeat > 1)
@@ -94,7 +93,6 @@ internal sealed class StagePlay : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        Common.GameRuntime.Detach(Host.Engine);
         try
         {
             Directory.Delete(_data, recursive: true);

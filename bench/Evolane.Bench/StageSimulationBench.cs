@@ -28,9 +28,8 @@ public class StageSimulationBench
         var host = new HeadlessHost(new HeadlessOptions { DataDirectory = data });
         try
         {
-            Common.GameRuntime.Attach(host.Engine);
             EvolaneGame.Install(host.Engine);
-            MainStageOptions.IncludeDebugMenu = false;
+            MainStageOptions.For(host.Engine).IncludeDebugMenu = false;
             var driver = AutoPlaySetup.Attach(host.Engine, 1);
             int stage = Stage;
             host.Engine.AddLoadHook(e => LaunchSelections.Apply(e, stage, null, null));
@@ -45,7 +44,6 @@ public class StageSimulationBench
         finally
         {
             host.Dispose();
-            Common.GameRuntime.Detach(host.Engine);
             try
             {
                 Directory.Delete(data, recursive: true);

@@ -9,6 +9,14 @@ public sealed partial class WindowHost
 {
     private const int SweepEveryFrames = 120;
 
+    /// <summary>A frame played without drawing: the user interface lays itself out and window events are read.</summary>
+    private void SkipFrame()
+    {
+        Engine.Ui.UpdateLayout();
+        Raylib_cs.Raylib.PollInputEvents();
+        Frames++;
+    }
+
     private void RenderFrame()
     {
         if (Frames % SweepEveryFrames == 0)

@@ -141,13 +141,15 @@ public sealed partial class WindowHost : IFrameHost, IDisposable
         Engine.Application.IsFocused = Raylib_cs.Raylib.IsWindowFocused();
         double dt = _clock.Elapsed.TotalSeconds;
         _clock.Restart();
-        Engine.Tick(Frames == 0 ? 0.0 : dt);
+        Engine.Tick(Frames == 0 ? 0.0 : Options.FixedStep ?? dt);
         _audio?.Update();
     }
 
     /// <summary>Runs frames until the window closes, the game quits, or <paramref name="maxFrames"/> have run.</summary>
     public void Run(int? maxFrames = null, Action<int>? afterFrame = null)
     {
+        // The per-frame hooks run between frames and may reach the world's state: keep it current.
+        using var current = Engine.MakeCurrent();
         while (!ShouldClose && (maxFrames is null || Frames < maxFrames))
         {
             RunFrame();
@@ -189,7 +191,15 @@ public sealed partial class WindowHost : IFrameHost, IDisposable
 
     void IFrameHost.WriteInput(Evolane.Engine.Input input) => _input.Write(input, Viewport);
 
-    void IFrameHost.Render(Engine engine) => RenderFrame();
+    void IFrameHost.Render(Engine engine)
+    {
+        if (Frames + 1 < Options.DrawFrom)
+        {
+            SkipFrame();
+            return;
+        }
+        RenderFrame();
+    }
 
     public void Dispose()
     {
@@ -227,8 +237,9 @@ public sealed partial class WindowHost : IFrameHost, IDisposable
     private void ApplyPacing()
     {
         var app = Engine.Application;
-        int vsync = Options.Uncapped ? 0 : Math.Max(0, app.VSyncCount);
-        int fps = Options.Uncapped || vsync > 0 ? 0 : Math.Max(0, app.TargetFrameRate);
+        bool uncapped = Options.Uncapped || Options.FixedStep is not null;
+        int vsync = uncapped ? 0 : Math.Max(0, app.VSyncCount);
+        int fps = uncapped || vsync > 0 ? 0 : Math.Max(0, app.TargetFrameRate);
         if (vsync != _appliedVsync)
         {
             if (vsync > 0)

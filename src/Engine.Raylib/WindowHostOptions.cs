@@ -13,6 +13,18 @@ public sealed record WindowHostOptions
     /// <summary>Ignore the engine's target frame rate and vertical sync: draw as fast as possible (frame-time measurements).</summary>
     public bool Uncapped { get; init; }
 
+    /// <summary>
+    /// Seconds of play each frame advances whatever the clock says, drawn without pacing, so that a run
+    /// repeats frame for frame; null: the real time since the last frame.
+    /// </summary>
+    public double? FixedStep { get; init; }
+
+    /// <summary>
+    /// The first frame that is drawn (1: every frame). The frames before it are played undrawn, the user
+    /// interface still laid out as its pass would, so a repeatable run reaches a later moment quickly.
+    /// </summary>
+    public int DrawFrom { get; init; } = 1;
+
     /// <summary>Open the audio device (false: silence).</summary>
     public bool Audio { get; init; } = true;
 

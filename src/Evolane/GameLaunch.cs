@@ -8,9 +8,8 @@ internal static class GameLaunch
     /// <summary>Installs the game; returns the autoplay driver when <c>--autoplay</c> asks for one.</summary>
     public static AutoPlayDriver? Install(Engine engine, LaunchOptions options)
     {
-        Common.GameRuntime.Attach(engine);
         EvolaneGame.Install(engine);
-        MainStageOptions.IncludeDebugMenu = !options.NoDebugMenu;
+        MainStageOptions.For(engine).IncludeDebugMenu = !options.NoDebugMenu;
         if (options.Stage is not null || options.StateTable is not null || options.CarType is not null)
         {
             engine.AddLoadHook(e => LaunchSelections.Apply(e, options.Stage, options.StateTable, options.CarType));

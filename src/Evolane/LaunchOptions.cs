@@ -20,6 +20,12 @@ public sealed record LaunchOptions
     public int? Seed { get; init; }
     public int? WindowWidth { get; init; }
     public int? WindowHeight { get; init; }
+
+    /// <summary>In the window, each frame is one fixed 1/60 s step of play, drawn as fast as it can be.</summary>
+    public bool FixedStep { get; init; }
+
+    /// <summary>In the window, the first frame that is drawn; the frames before it are played undrawn.</summary>
+    public int DrawFrom { get; init; } = 1;
     public bool Help { get; init; }
     public string? Timeline { get; init; }
 
@@ -62,6 +68,8 @@ public sealed record LaunchOptions
           --verbose                  show every log line on the console (normally only warnings and errors;
                                        everything from info up goes to evolane.log in the data folder)
           --check-data               check every data table, print one line per table, exit 0 when all are sound
+          --fixed-step               in the window too: fixed 1/60 s steps, drawn as fast as it can
+          --draw-from N              with --fixed-step: play frames before N without drawing them
           --help                     show this text
 
         An option given twice counts with its last value.
@@ -102,12 +110,17 @@ public sealed record LaunchOptions
                 case "--headless": o = o with { Headless = true }; break;
                 case "--autoplay": o = o with { Autoplay = true }; break;
                 case "--no-debug-menu": o = o with { NoDebugMenu = true }; break;
+                case "--fixed-step": o = o with { FixedStep = true }; break;
                 case "--help" or "-h": o = o with { Help = true }; break;
                 case "--verbose": o = o with { Verbose = true }; break;
                 case "--check-data": o = o with { CheckData = true }; break;
                 case "--frames":
                     if (!TryInt(Next(), 1, int.MaxValue, out var frames)) { error = "--frames takes a whole number of at least 1"; return null; }
                     o = o with { Frames = frames };
+                    break;
+                case "--draw-from":
+                    if (!TryInt(Next(), 1, int.MaxValue, out var drawFrom)) { error = "--draw-from takes a frame number of at least 1"; return null; }
+                    o = o with { DrawFrom = drawFrom };
                     break;
                 case "--runs":
                     if (!TryInt(Next(), 1, 10000, out var runs)) { error = "--runs takes a whole number from 1 to 10000"; return null; }
@@ -187,6 +200,12 @@ public sealed record LaunchOptions
         if (o.Timeline is not null && !(o.Headless && o.Autoplay))
         {
             error = "--timeline records autoplayed runs: use it with --headless --autoplay";
+            return null;
+        }
+        if (o.DrawFrom > 1 && !o.FixedStep)
+        {
+            // Without fixed steps the undrawn frames would rush through real time in tiny steps.
+            error = "--draw-from skips frames of a repeatable run: use it with --fixed-step";
             return null;
         }
         error = LaunchOptionRules.Check(o, given, notes);

@@ -37,7 +37,13 @@ internal static class WindowRunner
         WindowHost host;
         try
         {
-            host = new WindowHost(engine, new WindowHostOptions { Width = remembered.StartWidth, Height = remembered.StartHeight });
+            host = new WindowHost(engine, new WindowHostOptions
+            {
+                Width = remembered.StartWidth,
+                Height = remembered.StartHeight,
+                FixedStep = options.FixedStep ? 1.0 / 60.0 : null,
+                DrawFrom = options.DrawFrom,
+            });
         }
         catch (Exception e) when (e is InvalidOperationException or FileNotFoundException or DllNotFoundException)
         {

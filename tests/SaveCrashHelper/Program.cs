@@ -19,7 +19,6 @@ public static class Program
             return 2;
         }
         var host = new HeadlessHost(new HeadlessOptions { DataDirectory = args[0] });
-        GameRuntime.Attach(host.Engine);
         SaveDataManager manager = null!;
         host.Engine.Build(() => manager = new SceneObject(host.Engine, "SaveDataManager").AddComponent<SaveDataManager>());
         manager.LoadSaveData();

@@ -47,23 +47,31 @@ public abstract class Behaviour : Component
     /// <summary>Whether Start has run.</summary>
     public bool IsStarted => HasStarted;
 
+    /// <summary>Runs each time the behaviour becomes enabled on an active object: right after Awake, and after every re-enable or re-activation.</summary>
     protected internal virtual void OnEnable() { }
 
+    /// <summary>Runs each time the behaviour stops being enabled and active, and once before OnDestroy when it was.</summary>
     protected internal virtual void OnDisable() { }
 
+    /// <summary>Runs once, in the Start slot of the first frame after the behaviour was first enabled, before its first Update.</summary>
     protected internal virtual void Start() { }
 
+    /// <summary>Runs once per frame in the Update slot while the behaviour is enabled on an active object, in creation order.</summary>
     protected internal virtual void Update() { }
 
     /// <summary>Runs after every Update of the frame, before routines resume.</summary>
     protected internal virtual void LateUpdate() { }
 
+    /// <summary>Runs in the physics slot when a trigger overlap with <paramref name="other"/> begins, on the objects of both colliders and of their rigid bodies.</summary>
     protected internal virtual void OnTriggerEnter(Collider other) { }
 
+    /// <summary>Runs in the physics slot at the first step in which an overlap reported by <see cref="OnTriggerEnter"/> has ended.</summary>
     protected internal virtual void OnTriggerExit(Collider other) { }
 
+    /// <summary>Runs in the physics slot when two solid colliders start touching, on the objects of both and of their rigid bodies.</summary>
     protected internal virtual void OnCollisionEnter(Collision collision) { }
 
+    /// <summary>Runs in the physics slot at the first step in which a contact reported by <see cref="OnCollisionEnter"/> has ended.</summary>
     protected internal virtual void OnCollisionExit(Collision collision) { }
 
     /// <summary>Starts a routine; its first step runs before this call returns.</summary>
@@ -72,16 +80,31 @@ public abstract class Behaviour : Component
     /// <summary>Starts a routine written against the untyped enumerator; it may yield <see cref="Wait"/> values or null.</summary>
     public Coroutine StartCoroutine(IEnumerator routine) => Engine.Routines.Start(this, new UntypedRoutine(routine));
 
+    /// <summary>Ends a routine started by this behaviour; it resumes no more.</summary>
     public void StopCoroutine(Coroutine? routine) => Engine.Routines.Stop(routine);
 
+    /// <summary>Ends every routine this behaviour started.</summary>
     public void StopAllCoroutines() => Engine.Routines.StopAll(this);
 
-    /// <summary>Calls the named parameterless method of this behaviour after a delay in scaled seconds.</summary>
+    /// <summary>
+    /// Calls <paramref name="call"/> after a delay in scaled seconds, unless this behaviour is destroyed,
+    /// disabled or deactivated by then; the call goes by its method's name for <see cref="CancelInvoke(string)"/>
+    /// and <see cref="IsInvoking"/>.
+    /// </summary>
+    public void CallAfter(float delaySeconds, Action call) => Engine.Routines.CallAfter(this, call, delaySeconds);
+
+    /// <summary>
+    /// Calls the named parameterless method of this behaviour after a delay in scaled seconds: the form for
+    /// callers that hold only a method's name; code that holds the method calls <see cref="CallAfter"/>.
+    /// </summary>
     public void Invoke(string methodName, float delaySeconds) => Engine.Routines.Invoke(this, methodName, delaySeconds);
 
+    /// <summary>Cancels every delayed call of this behaviour that has not run yet.</summary>
     public void CancelInvoke() => Engine.Routines.CancelInvokes(this, null);
 
+    /// <summary>Cancels the delayed calls of this behaviour to the method of that name.</summary>
     public void CancelInvoke(string methodName) => Engine.Routines.CancelInvokes(this, methodName);
 
+    /// <summary>Whether a delayed call of this behaviour to the method of that name is waiting.</summary>
     public bool IsInvoking(string methodName) => Engine.Routines.IsInvoking(this, methodName);
 }

@@ -123,9 +123,18 @@ public abstract class Component : EngineObject
 /// <summary>Where a component stands in its lifecycle.</summary>
 public enum ComponentStage
 {
+    /// <summary>Constructed and attached to its object; no hook has run yet.</summary>
     Created,
+
+    /// <summary>Awake has run (and OnEnable, when enabled); a behaviour waits here for its Start.</summary>
     Awake,
+
+    /// <summary>A behaviour's Start has run; it takes part in Update from now on.</summary>
     Started,
+
+    /// <summary>A destroy was requested; the component keeps working until the end of the frame.</summary>
     Destroying,
+
+    /// <summary>OnDisable and OnDestroy have run; the component is out of the world for good.</summary>
     Destroyed,
 }

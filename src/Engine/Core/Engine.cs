@@ -9,9 +9,12 @@ namespace Evolane.Engine;
 /// <item>Time: delta = real elapsed (clamped to 0.1 s) × time scale; due resource requests complete.</item>
 /// <item>Input: the host writes this frame's pointer, keys and touches.</item>
 /// <item>Start: behaviours enabled before this point whose Start has not run.</item>
-/// <item>Physics: one step (integrate, resolve solid contacts, send trigger and collision callbacks).</item>
-/// <item>Update: user-interface events, then every active and enabled behaviour in creation order, then LateUpdate.</item>
+/// <item>Physics: <see cref="PhysicsSubSteps"/> equal steps over the frame's delta, each one integrating, resolving
+///   solid contacts and sending trigger and collision callbacks.</item>
+/// <item>User interface: pointer events reach the widgets.</item>
+/// <item>Update: every active and enabled behaviour in creation order, then LateUpdate.</item>
 /// <item>Routines: every routine whose wait is over resumes; delayed calls run.</item>
+/// <item>Timed destroys: objects whose destroy delay is over are marked for destruction.</item>
 /// <item>Render: the host draws (3D cameras, then canvases).</item>
 /// <item>End of frame: deferred destructions, then a requested scene load.</item>
 /// </list>
@@ -21,6 +24,7 @@ public sealed class Engine
     private readonly List<Action<Engine>> _loadHooks = new();
     private readonly List<(EngineObject Obj, double At)> _timedDestroys = new();
     private bool _booted;
+    private int _physicsSubSteps = 1;
 
     public Engine(int randomSeed = 0)
     {
@@ -39,6 +43,7 @@ public sealed class Engine
         Ui = new UiSystem(this);
         Particles = new ParticleWorld();
         Audio = new AudioSystem(this);
+        Slots = new SlotRegistry(this);
     }
 
     public Time Time { get; }
@@ -55,6 +60,21 @@ public sealed class Engine
     public UiSystem Ui { get; }
     public ParticleWorld Particles { get; }
     public AudioSystem Audio { get; }
+
+    /// <summary>Per-world state of the code built on the engine, kept across scene loads.</summary>
+    public SlotRegistry Slots { get; }
+
+    /// <summary>
+    /// How many physics steps a frame takes, each over an equal share of the frame's delta (1 by default):
+    /// more steps keep fast bodies from passing through each other and send callbacks at a finer grain.
+    /// </summary>
+    public int PhysicsSubSteps
+    {
+        get => _physicsSubSteps;
+        set => _physicsSubSteps = value >= 1
+            ? value
+            : throw new ArgumentOutOfRangeException(nameof(value), value, "a frame takes at least one physics step");
+    }
 
     /// <summary>The names of the object layers.</summary>
     public LayerNames Layers { get; } = new();
@@ -76,6 +96,12 @@ public sealed class Engine
     /// <summary>Raised at the very end of each frame, after destructions and scene loads.</summary>
     public event Action? FrameEnded;
 
+    /// <summary>
+    /// Makes this engine the <see cref="AmbientEngine.Current"/> one until the scope ends. The engine does
+    /// so itself while it boots, ticks and shuts down; call it around other code that needs the world.
+    /// </summary>
+    public AmbientEngine.Scope MakeCurrent() => AmbientEngine.Enter(this);
+
     /// <summary>Registers code that runs once, before the first scene loads.</summary>
     public void AddLoadHook(Action<Engine> hook) => _loadHooks.Add(hook);
 
@@ -87,6 +113,7 @@ public sealed class Engine
             throw new InvalidOperationException("the engine has booted already");
         }
         _booted = true;
+        using var current = AmbientEngine.Enter(this);
         foreach (var hook in _loadHooks)
         {
             hook(this);
@@ -97,13 +124,14 @@ public sealed class Engine
     /// <summary>Runs one frame; <paramref name="realElapsedSeconds"/> is the real time since the last one.</summary>
     public void Tick(double realElapsedSeconds)
     {
+        using var current = AmbientEngine.Enter(this);
         Time.Advance(realElapsedSeconds);
         Resources.CompletePending();
         Input.Feed.BeginFrame();
         Host?.WriteInput(Input);
         Input.Feed.EndFrame();
         Lifecycle.RunStarts();
-        Physics.Step(Time.DeltaTime);
+        StepPhysics();
         Ui.Dispatch();
         Lifecycle.RunUpdates();
         Routines.Resume();
@@ -117,6 +145,7 @@ public sealed class Engine
     /// <summary>Destroys every object, surviving ones too, so no singleton keeps a stale instance.</summary>
     public void Shutdown()
     {
+        using var current = AmbientEngine.Enter(this);
         foreach (var o in Lifecycle.Objects.ToArray())
         {
             if (o.Transform.Parent is null)
@@ -318,6 +347,15 @@ public sealed class Engine
             }
         }
         Lifecycle.FlushDestroys();
+    }
+
+    private void StepPhysics()
+    {
+        float step = Time.DeltaTime / _physicsSubSteps;
+        for (int i = 0; i < _physicsSubSteps; i++)
+        {
+            Physics.Step(step);
+        }
     }
 
     private void RunTimedDestroys()

@@ -48,6 +48,9 @@ public sealed class HeadlessHost : IFrameHost, IDisposable
         {
             Engine.Application.PersistentDataPath = Options.DataDirectory;
         }
+        // Code that drives the world between frames (a test's checks, a runner's hooks) runs on the
+        // flow that built the host: the world is current there until the host is disposed.
+        AmbientEngine.Set(Engine);
     }
 
     public HeadlessOptions Options { get; }
@@ -223,5 +226,10 @@ public sealed class HeadlessHost : IFrameHost, IDisposable
     {
     }
 
-    public void Dispose() => Engine.Shutdown();
+    /// <summary>Shuts the world down and stops it being current.</summary>
+    public void Dispose()
+    {
+        Engine.Shutdown();
+        AmbientEngine.Leave(Engine);
+    }
 }

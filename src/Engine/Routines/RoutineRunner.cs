@@ -171,6 +171,11 @@ public sealed class RoutineRunner
         }
     }
 
+    /// <summary>
+    /// Schedules the parameterless method of <paramref name="owner"/> named <paramref name="methodName"/>:
+    /// the name is looked up once per type and bound to the owner as a delegate, so the call itself runs
+    /// without reflection.
+    /// </summary>
     internal void Invoke(Behaviour owner, string methodName, float delay)
     {
         var key = (owner.GetType(), methodName);
@@ -185,8 +190,18 @@ public sealed class RoutineRunner
             _engine.Log.Error($"Trying to Invoke method: {owner.GetType().Name}.{methodName} couldn't be called.");
             return;
         }
-        _delayed.Add(new DelayedCall(owner, methodName, method, _engine.Time.PreciseTime + Math.Max(0f, delay), false));
+        Schedule(owner, methodName, method.CreateDelegate<Action>(owner), delay);
     }
+
+    /// <summary>Schedules <paramref name="call"/> on behalf of <paramref name="owner"/>, known by its method's name.</summary>
+    internal void CallAfter(Behaviour owner, Action call, float delay)
+    {
+        ArgumentNullException.ThrowIfNull(call);
+        Schedule(owner, call.Method.Name, call, delay);
+    }
+
+    private void Schedule(Behaviour owner, string name, Action call, float delay) =>
+        _delayed.Add(new DelayedCall(owner, name, call, _engine.Time.PreciseTime + Math.Max(0f, delay), false));
 
     internal void CancelInvokes(Behaviour owner, string? methodName)
     {
@@ -232,16 +247,16 @@ public sealed class RoutineRunner
             {
                 try
                 {
-                    d.Method.Invoke(d.Owner, null);
+                    d.Call();
                 }
-                catch (TargetInvocationException e)
+                catch (Exception e)
                 {
-                    _engine.Log.Exception(e.InnerException ?? e, $"invoke {d.MethodName}");
+                    _engine.Log.Exception(e, $"invoke {d.MethodName}");
                 }
             }
         }
         _delayed.RemoveAll(static d => d.Cancelled);
     }
 
-    private readonly record struct DelayedCall(Behaviour Owner, string MethodName, MethodInfo Method, double At, bool Cancelled);
+    private readonly record struct DelayedCall(Behaviour Owner, string MethodName, Action Call, double At, bool Cancelled);
 }

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Common;
+using Evolane.Engine;
 
 namespace Analytics;
 
@@ -26,6 +26,6 @@ public sealed class AttributionEventSender : ISendableEvent
             [SCORE] = score.ToString(CultureInfo.InvariantCulture),
         };
         AnalyticsSdks.Attribution.SendEvent(LEVEL_ACHIEVED, values);
-        GameRuntime.Engine.Log.Info("AttributionSdk.SendEvent(LEVEL_ACHIEVED \"" + LEVEL_ACHIEVED + "\")");
+        AmbientEngine.Require().Log.Info("AttributionSdk.SendEvent(LEVEL_ACHIEVED \"" + LEVEL_ACHIEVED + "\")");
     }
 }

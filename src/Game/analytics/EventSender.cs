@@ -1,5 +1,5 @@
-using Common;
 using Common.Singleton;
+using Evolane.Engine;
 
 namespace Analytics;
 
@@ -35,7 +35,7 @@ public sealed class EventSender : Singleton<EventSender>
     {
         if (!IsReady)
         {
-            GameRuntime.Engine.Log.Error("Faild to SendLevelClear(), Not ready to send an event.");
+            AmbientEngine.Require().Log.Error("Faild to SendLevelClear(), Not ready to send an event.");
             return false;
         }
         foreach (var sender in m_EventSenders)

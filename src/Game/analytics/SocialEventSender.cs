@@ -1,5 +1,5 @@
 using System.Globalization;
-using Common;
+using Evolane.Engine;
 
 namespace Analytics;
 
@@ -19,6 +19,6 @@ public sealed class SocialEventSender : ISendableEvent
     {
         var parameters = new Dictionary<string, object> { [LEVEL] = level.ToString(CultureInfo.InvariantCulture) };
         AnalyticsSdks.Social.LogAppEvent(ACHIEVED_LEVEL, null, parameters);
-        GameRuntime.Engine.Log.Info("SocialSdk.LogAppEvent(ACHIEVED_LEVEL \"" + ACHIEVED_LEVEL + "\")");
+        AmbientEngine.Require().Log.Info("SocialSdk.LogAppEvent(ACHIEVED_LEVEL \"" + ACHIEVED_LEVEL + "\")");
     }
 }

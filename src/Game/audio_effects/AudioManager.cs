@@ -39,11 +39,11 @@ public sealed class AudioManager : SingletonBehaviour<AudioManager>
         float pitch = data.PitchStreak?.Next(Time.RealtimeSinceStartup) ?? 1f;
         if (position is { } at)
         {
-            Engine.Audio.PlayAt(clip!, at, data.Volume, null, pitch);
+            Engine.Audio.PlayAt(clip, at, data.Volume, null, pitch);
         }
         else if (m_AudioSource.IsAlive())
         {
-            m_AudioSource!.PlayOneShot(clip!, data.Volume, pitch);
+            m_AudioSource.PlayOneShot(clip, data.Volume, pitch);
         }
         var record = SearchEmptyData();
         if (record is null)

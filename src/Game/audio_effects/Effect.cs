@@ -70,7 +70,7 @@ public sealed class Effect : Behaviour, IParticleStopListener
     {
         if (m_EffectManager.IsAlive())
         {
-            m_EffectManager!.RemoveEffectFromPool(m_EffectType, this);
+            m_EffectManager.RemoveEffectFromPool(m_EffectType, this);
         }
     }
 

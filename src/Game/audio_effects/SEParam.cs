@@ -28,9 +28,9 @@ public sealed class SEParam
         {
             return effects[index];
         }
-        if (GameRuntime.HasEngine)
+        if (AmbientEngine.Current is { } engine)
         {
-            GameRuntime.Engine.Log.Error("無効な番号です。SEType[" + seType + "]");
+            engine.Log.Error("無効な番号です。SEType[" + seType + "]");
         }
         return null;
     }

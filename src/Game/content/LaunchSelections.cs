@@ -25,14 +25,14 @@ public static class LaunchSelections
         GameManager.StageTableType = (TimeTable.UseStageTable)(n - 1);
         if (GameParam.HasInstance)
         {
-            GameParam.Instance!.CurrentStage = n;
+            GameParam.Required.CurrentStage = n;
             return;
         }
         void OnLoaded(string _)
         {
             if (GameParam.HasInstance)
             {
-                GameParam.Instance!.CurrentStage = n;
+                GameParam.Required.CurrentStage = n;
                 engine.Scenes.SceneLoaded -= OnLoaded;
             }
         }

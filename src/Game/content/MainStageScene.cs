@@ -40,7 +40,7 @@ public static class MainStageScene
         main.m_panelPassingUI = canvases.Popup;
         new SceneObject(engine, "Controls").AddComponent<KeyboardSteering>();
         new SceneObject(engine, "Screen Shake").AddComponent<ScreenShake>();
-        if (MainStageOptions.IncludeDebugMenu)
+        if (MainStageOptions.For(engine).IncludeDebugMenu)
         {
             // The developer menu (stage, tables, car type), over the stage canvases.
             DebugMenuContent.Build(engine);

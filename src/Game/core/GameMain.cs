@@ -41,7 +41,8 @@ public sealed class GameMain : Behaviour
     /// <summary>The scene the flow reloads for every run.</summary>
     public const string MainSceneName = "MainStage";
 
-    private static GameMain? m_instance;
+    /// <summary>The running flow controller of the current world (the one created last).</summary>
+    private static GameMain? m_instance => AmbientEngine.Current?.Slots.Get<Slot>().Value;
 
     internal PanelPassingUI m_panelPassingUI = null!;
     internal TitleUi m_title = null!;
@@ -54,6 +55,11 @@ public sealed class GameMain : Behaviour
 
     /// <summary>The running flow controller (the one created last).</summary>
     public static GameMain? Instance => m_instance;
+
+    /// <summary>The running flow controller of the current world, for callers that expect one; throws when none runs.</summary>
+    /// <exception cref="InvalidOperationException">No flow controller is running in the current world.</exception>
+    public static GameMain Required => m_instance ?? throw new InvalidOperationException(
+        "no GameMain is running in the current world: the stage scene is expected to hold one");
 
     /// <summary>The level popup over the car.</summary>
     public PanelPassingUI PanelPassingUI => m_panelPassingUI;
@@ -81,7 +87,7 @@ public sealed class GameMain : Behaviour
     {
         Application.TargetFrameRate = 60;
         m_gameInput = new GameInput(Engine);
-        m_instance = this;
+        Engine.Slots.Get<Slot>().Value = this;
         m_isGameStart = false;
         m_state = GameState.Init;
         m_func = new UPDATE_FUNC?[(int)GameState.MAX];
@@ -102,9 +108,10 @@ public sealed class GameMain : Behaviour
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(m_instance, this))
+        var slot = Engine.Slots.Get<Slot>();
+        if (ReferenceEquals(slot.Value, this))
         {
-            m_instance = null;
+            slot.Value = null;
         }
     }
 
@@ -141,16 +148,16 @@ public sealed class GameMain : Behaviour
 
     private GameState Init()
     {
-        GameManager.Instance!.GamePlaying = true;
+        GameManager.Required.GamePlaying = true;
         m_isGameStart = false;
-        EffectManager.Instance!.Clear();
-        var timeTable = TimeTable.Instance!;
+        EffectManager.Required.Clear();
+        var timeTable = TimeTable.Required;
         if (!timeTable.IsLoaded)
         {
             timeTable.Init();
             timeTable.LoadTable(GameManager.StageTableType);
         }
-        var stateTable = StateTable.Instance!;
+        var stateTable = StateTable.Required;
         if (!stateTable.IsLoaded)
         {
             stateTable.Init();
@@ -163,29 +170,29 @@ public sealed class GameMain : Behaviour
 
     private GameState StageLoad()
     {
-        var timeTable = TimeTable.Instance!;
+        var timeTable = TimeTable.Required;
         timeTable.ManagedUpdate();
         if (!timeTable.IsLoaded)
         {
             return GameState.none;
         }
-        var stage = StageManager.Instance!;
+        var stage = StageManager.Required;
         stage.Init();
         stage.Create();
-        GameManager.Instance!.ObjectCreated = true;
+        GameManager.Required.ObjectCreated = true;
         return GameState.StateLoad;
     }
 
     private GameState StateLoad()
     {
-        var stateTable = StateTable.Instance!;
+        var stateTable = StateTable.Required;
         stateTable.ManagedUpdate();
         return stateTable.IsLoaded ? GameState.SaveDataLoad : GameState.none;
     }
 
     private GameState SaveDataLoad()
     {
-        var save = SaveDataManager.Instance!;
+        var save = SaveDataManager.Required;
         if (!save.IsLoaded)
         {
             save.LoadSaveData();
@@ -195,12 +202,12 @@ public sealed class GameMain : Behaviour
 
     private GameState FadeIn()
     {
-        var fade = FadeManager.Instance!;
+        var fade = FadeManager.Required;
         fade.StartFade(0f);
         return fade.IsFading ? GameState.FadeInWait : GameState.none;
     }
 
-    private GameState FadeInWait() => FadeManager.Instance!.IsFading ? GameState.none : GameState.Title;
+    private GameState FadeInWait() => FadeManager.Required.IsFading ? GameState.none : GameState.Title;
 
     private GameState Title()
     {
@@ -215,7 +222,7 @@ public sealed class GameMain : Behaviour
 
     private GameState Game()
     {
-        if (GameManager.Instance!.GamePlaying)
+        if (GameManager.Required.GamePlaying)
         {
             return GameState.none;
         }
@@ -226,8 +233,8 @@ public sealed class GameMain : Behaviour
     private GameState Success()
     {
         m_result.StartClearAct(null);
-        var param = GameParam.Instance!;
-        var manager = SaveDataManager.Instance!;
+        var param = GameParam.Required;
+        var manager = SaveDataManager.Required;
         var save = manager.SaveData;
         save.WriteStageClear(param.CurrentStage, param.StageMax, 0);
         save.stage_id = param.CurrentStage;
@@ -254,7 +261,7 @@ public sealed class GameMain : Behaviour
 
     private GameState Reset()
     {
-        var fade = FadeManager.Instance!;
+        var fade = FadeManager.Required;
         fade.StartFade(1f);
         if (fade.IsFading)
         {
@@ -268,4 +275,10 @@ public sealed class GameMain : Behaviour
     }
 
     private GameState Exit() => GameState.none;
+
+    /// <summary>The flow controller slot of one world; it outlives scene loads with its engine.</summary>
+    private sealed class Slot
+    {
+        public GameMain? Value;
+    }
 }

@@ -1,5 +1,6 @@
 using Common.DataTables;
 using Common.Singleton;
+using Evolane.Engine;
 
 /// <summary>
 /// The run-wide flags that the cars, the goal and the camera read and write, the money count of the
@@ -8,13 +9,25 @@ using Common.Singleton;
 public sealed class GameManager : SingletonBehaviour<GameManager>
 {
     /// <summary>The stage layout the next load uses; follows the stage number (see <see cref="GameParam.NextStage"/>).</summary>
-    public static TimeTable.UseStageTable StageTableType = TimeTable.UseStageTable.Movie_1;
+    public static TimeTable.UseStageTable StageTableType
+    {
+        get => Current.StageTableType;
+        set => Current.StageTableType = value;
+    }
 
     /// <summary>The car tuning table the next load uses.</summary>
-    public static StateTable.UseStateTable StateTableType = StateTable.UseStateTable.State_2;
+    public static StateTable.UseStateTable StateTableType
+    {
+        get => Current.StateTableType;
+        set => Current.StateTableType = value;
+    }
 
     /// <summary>The car type the player's car starts a run with.</summary>
-    public static CarBase.CarType PlayerCarType = CarBase.CarType.FirstCar;
+    public static CarBase.CarType PlayerCarType
+    {
+        get => Current.PlayerCarType;
+        set => Current.PlayerCarType = value;
+    }
 
     /// <summary>The player's money in the current run; written by the player's car only.</summary>
     public int m_HavingMoney;
@@ -35,10 +48,17 @@ public sealed class GameManager : SingletonBehaviour<GameManager>
     public int m_CarHitCount;
 
     /// <summary>Puts the three selections back to their launch values (tests and a fresh launch).</summary>
-    public static void ResetSelections()
+    /// <remarks>With no world current there are no selections to reset, and nothing happens.</remarks>
+    public static void ResetSelections() => AmbientEngine.Current?.Slots.Set(new Selections());
+
+    // The selections belong to the world, not to a scene: the engine outlives every reload of the stage.
+    private static Selections Current => AmbientEngine.Require().Slots.Get<Selections>();
+
+    /// <summary>The three selections of one world, at their launch values until changed.</summary>
+    private sealed class Selections
     {
-        StageTableType = TimeTable.UseStageTable.Movie_1;
-        StateTableType = StateTable.UseStateTable.State_2;
-        PlayerCarType = CarBase.CarType.FirstCar;
+        public TimeTable.UseStageTable StageTableType = TimeTable.UseStageTable.Movie_1;
+        public StateTable.UseStateTable StateTableType = StateTable.UseStateTable.State_2;
+        public CarBase.CarType PlayerCarType = CarBase.CarType.FirstCar;
     }
 }

@@ -22,7 +22,7 @@ public sealed class Initialize : Behaviour
     {
         if (m_socialSdkInitialize.IsAlive())
         {
-            m_socialSdkInitialize!.InitializeSdk();
+            m_socialSdkInitialize.InitializeSdk();
         }
         else
         {
@@ -34,7 +34,7 @@ public sealed class Initialize : Behaviour
     {
         if (m_AttributionObject.IsAlive())
         {
-            DontDestroyOnLoad(m_AttributionObject!);
+            DontDestroyOnLoad(m_AttributionObject);
         }
         else
         {
@@ -42,7 +42,7 @@ public sealed class Initialize : Behaviour
         }
         if (m_analyticsSdkInitialize.IsAlive())
         {
-            m_analyticsSdkInitialize!.InitializeSdk();
+            m_analyticsSdkInitialize.InitializeSdk();
         }
         else
         {

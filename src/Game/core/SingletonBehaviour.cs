@@ -8,8 +8,6 @@ namespace Common.Singleton;
 /// </summary>
 public abstract class SingletonBehaviour<T> : Behaviour where T : Component
 {
-    private static T? instance;
-
     /// <summary>Survive scene loads (set per scene object, as scene data).</summary>
     protected bool m_IsDontDestory;
 
@@ -20,29 +18,30 @@ public abstract class SingletonBehaviour<T> : Behaviour where T : Component
         set => m_IsDontDestory = value;
     }
 
-    /// <summary>The live instance; searched for in the loaded scenes when the slot is empty.</summary>
+    /// <summary>
+    /// The live instance of the current world; searched for in its loaded scenes when the slot is empty.
+    /// With no world current there is nothing to search, and the result is null without a warning.
+    /// </summary>
     public static T? Instance
     {
         get
         {
-            if (!instance.IsAlive())
-            {
-                instance = GameRuntime.HasEngine ? GameRuntime.Engine.FindObjectOfType<T>() : null;
-                if (!instance.IsAlive())
-                {
-                    instance = null;
-                    if (GameRuntime.HasEngine)
-                    {
-                        GameRuntime.Engine.Log.Warning("Instance Access Failed");
-                    }
-                }
-            }
-            return instance;
+            var engine = AmbientEngine.Current;
+            return engine is null ? null : Lookup(engine);
         }
     }
 
-    /// <summary>Whether a live instance exists, without searching or warning.</summary>
-    public static bool HasInstance => instance.IsAlive();
+    /// <summary>
+    /// The live instance of the current world, for callers that expect the manager to be in the scene:
+    /// read through <see cref="Instance"/>, so a missing manager is still logged as "Instance Access
+    /// Failed", and then refused with an exception that names it instead of a null to trip over later.
+    /// </summary>
+    /// <exception cref="InvalidOperationException">No instance of <typeparamref name="T"/> is alive in the current world.</exception>
+    public static T Required => Instance ?? throw new InvalidOperationException(
+        "no " + typeof(T).Name + " is alive in the current world: the scene is expected to hold one");
+
+    /// <summary>Whether the current world has a live instance, without searching or warning.</summary>
+    public static bool HasInstance => AmbientEngine.Current is { } engine && SlotOf(engine).instance.IsAlive();
 
     protected override void Awake()
     {
@@ -52,12 +51,13 @@ public abstract class SingletonBehaviour<T> : Behaviour where T : Component
 
     protected bool CheckInstance()
     {
-        if (!instance.IsAlive())
+        var slot = SlotOf(Engine);
+        if (!slot.instance.IsAlive())
         {
-            instance = this as T;
+            slot.instance = this as T;
             return true;
         }
-        if (ReferenceEquals(Instance, this))
+        if (ReferenceEquals(Lookup(Engine), this))
         {
             return true;
         }
@@ -66,12 +66,37 @@ public abstract class SingletonBehaviour<T> : Behaviour where T : Component
         return false;
     }
 
+    /// <summary>The cached instance of <paramref name="engine"/>'s world, found by a search when the slot is empty.</summary>
+    private static T? Lookup(Engine engine)
+    {
+        var slot = SlotOf(engine);
+        if (!slot.instance.IsAlive())
+        {
+            slot.instance = engine.FindObjectOfType<T>();
+            if (!slot.instance.IsAlive())
+            {
+                slot.instance = null;
+                engine.Log.Warning("Instance Access Failed");
+            }
+        }
+        return slot.instance;
+    }
+
+    // One slot per closed type T and per world: the nested type is distinct for every T.
+    private static Slot SlotOf(Engine engine) => engine.Slots.Get<Slot>();
+
     private void DontDestroyCheck()
     {
         if (m_IsDontDestory)
         {
             DontDestroyOnLoad(SceneObject);
         }
+    }
+
+    /// <summary>The cached instance of one world.</summary>
+    private sealed class Slot
+    {
+        public T? instance;
     }
 }
 

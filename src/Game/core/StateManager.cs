@@ -1,4 +1,4 @@
-using Common;
+using Evolane.Engine;
 
 namespace Common.StateManagment;
 
@@ -56,9 +56,9 @@ public class StateManager<TKey> where TKey : IComparable<TKey>
     {
         if (m_StateFuncs.ContainsKey(key))
         {
-            if (GameRuntime.HasEngine)
+            if (AmbientEngine.Current is { } engine)
             {
-                GameRuntime.Engine.Log.Error(string.Format(System.Globalization.CultureInfo.InvariantCulture,
+                engine.Log.Error(string.Format(System.Globalization.CultureInfo.InvariantCulture,
                     "既に状態が登録されています. State[{0}]", key));
             }
             return;

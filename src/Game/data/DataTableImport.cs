@@ -39,5 +39,5 @@ public static class DataTableImport
 
     /// <summary>Starts loading the table's text; poll the request's done flag on later frames.</summary>
     public static ResourceRequest LoadTableData(Table table) =>
-        GameRuntime.Engine.Resources.LoadAsync<TextAsset>(GetPath(table));
+        AmbientEngine.Require().Resources.LoadAsync<TextAsset>(GetPath(table));
 }

@@ -156,7 +156,7 @@ public sealed class SaveDataManager : SingletonBehaviour<SaveDataManager>
         }
         SavingOffReason = "the unreadable save file \"" + read.Path + "\" could not be kept aside";
         var message = "The save file " + read.Describe() + "; a fresh record was started and progress will not be saved";
-        if (ReportOnce.IsNew(Log, message))
+        if (ReportOnce.IsNew(Engine, message))
         {
             Log.Error(message);
         }
@@ -164,7 +164,7 @@ public sealed class SaveDataManager : SingletonBehaviour<SaveDataManager>
 
     private void WarnOnce(string message)
     {
-        if (ReportOnce.IsNew(Log, message))
+        if (ReportOnce.IsNew(Engine, message))
         {
             Log.Warning(message);
         }

@@ -35,7 +35,7 @@ public sealed class DebugOption : Behaviour
 
     protected override void Start()
     {
-        var menu = DebugMenu.Instance!;
+        var menu = DebugMenu.Required;
         BuildMenuButtonRow(menu);
         m_Content = BuildContents(menu);
         m_Content?.SetActive(false);
@@ -67,8 +67,8 @@ public sealed class DebugOption : Behaviour
         menu.AddButton("Reload scene (Experimental)", OnClickReloadSceneButton);
 
         menu.BeginHorizontalLayoutGroup();
-        menu.AddIntSlider("StageId", () => GameParam.Instance!.CurrentStage, v => m_tempStageId = v,
-            1, GameParam.Instance!.StageMax);
+        menu.AddIntSlider("StageId", () => GameParam.Required.CurrentStage, v => m_tempStageId = v,
+            1, GameParam.Required.StageMax);
         menu.AddButton("GO!", ApplyStage);
         menu.EndLayoutGroup();
 
@@ -100,10 +100,10 @@ public sealed class DebugOption : Behaviour
         if (!HasTimeTable(m_tempStageId))
         {
             // Past the shipped layouts the stage count may still go on; such a stage cannot be played.
-            Log.Warning("StageId " + m_tempStageId + " has no time table; the stage stays " + GameParam.Instance!.CurrentStage);
+            Log.Warning("StageId " + m_tempStageId + " has no time table; the stage stays " + GameParam.Required.CurrentStage);
             return;
         }
-        GameParam.Instance!.CurrentStage = m_tempStageId;
+        GameParam.Required.CurrentStage = m_tempStageId;
         GameManager.StageTableType = (TimeTable.UseStageTable)(m_tempStageId - 1);
         OnClickGoSceneButton();
     }
@@ -147,7 +147,7 @@ public sealed class DebugOption : Behaviour
     /// <summary>Opens or closes the menu: the gap shows while closed, the toggle and the column while open.</summary>
     private void ToggleMenu()
     {
-        bool open = DebugMenu.Instance!.ToggleOpen();
+        bool open = DebugMenu.Required.ToggleOpen();
         m_HideDebugMenuSpace?.SceneObject.SetActive(!open);
         m_HideDebugMenuToggle?.SceneObject.SetActive(open);
         m_Content?.SetActive(open);

@@ -34,9 +34,9 @@ public sealed class DebugParam
         {
             return datas[key];
         }
-        if (GameRuntime.HasEngine)
+        if (AmbientEngine.Current is { } engine)
         {
-            GameRuntime.Engine.Log.Error("無効な番号です。UIType[" + (UIType)key + "]");
+            engine.Log.Error("無効な番号です。UIType[" + (UIType)key + "]");
         }
         return null;
     }

@@ -25,7 +25,7 @@ public sealed class GameInput
     private bool m_isActive;
 
     /// <summary>Samples the engine the game runs in.</summary>
-    public GameInput() : this(GameRuntime.Engine)
+    public GameInput() : this(AmbientEngine.Require())
     {
     }
 

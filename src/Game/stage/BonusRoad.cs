@@ -78,7 +78,7 @@ public sealed class BonusRoad : Behaviour
         {
             if (system.IsAlive())
             {
-                system!.Play();
+                system.Play();
             }
         }
     }
@@ -94,7 +94,7 @@ public sealed class BonusRoad : Behaviour
         {
             if (system.IsAlive())
             {
-                system!.Stop();
+                system.Stop();
             }
         }
     }

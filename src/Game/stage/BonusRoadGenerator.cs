@@ -18,7 +18,7 @@ public sealed class BonusRoadGenerator : Behaviour
     {
         if (m_bonusRoad.IsAlive())
         {
-            Destroy(m_bonusRoad!.SceneObject);
+            Destroy(m_bonusRoad.SceneObject);
         }
         m_bonusRoad = null;
         if (m_bonusRoadBase is null)

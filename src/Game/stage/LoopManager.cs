@@ -51,7 +51,7 @@ public sealed class LoopManager : SingletonBehaviour<LoopManager>
             return;
         }
         var farthest = chain[^1];
-        if (Vector3.Distance(m_Player!.Transform.Position, farthest.Position) > updateDistance)
+        if (Vector3.Distance(m_Player.Transform.Position, farthest.Position) > updateDistance)
         {
             return;
         }

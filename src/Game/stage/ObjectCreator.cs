@@ -49,7 +49,7 @@ public sealed class ObjectCreator : Behaviour
         }
         else if (objectType == ObjectParam.ObjectType.Player)
         {
-            LoopManager.Instance!.m_Player = obj.GetComponent<Player>();
+            LoopManager.Required.m_Player = obj.GetComponent<Player>();
         }
         return new ObjectManager.ObjectData(obj, obj.GetComponent<IDisposable>());
     }

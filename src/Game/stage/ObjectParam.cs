@@ -36,7 +36,7 @@ public sealed class ObjectParam
         {
             return m_ObjectList[key];
         }
-        GameRuntime.Engine.Log.Error("無効な番号です。PartsType[" + (ObjectType)key + "]");
+        AmbientEngine.Require().Log.Error("無効な番号です。PartsType[" + (ObjectType)key + "]");
         return null;
     }
 

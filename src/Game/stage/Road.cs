@@ -23,7 +23,7 @@ public sealed class Road : Behaviour
         m_left.LocalPosition = new Vector3(scale.X * -0.5f, 0f, 0f);
         if (m_tillingMaterial.IsAlive())
         {
-            m_tillingMaterial!.Tilling();
+            m_tillingMaterial.Tilling();
         }
     }
 

@@ -14,7 +14,7 @@ public sealed class StageManager : SingletonBehaviour<StageManager>, IDisposable
     public IReadOnlyList<ObjectCreateData> ObjectCreateDatas => m_ObjectCreateDatas;
 
     /// <summary>Rebuilds the placement records from the loaded time table (none when it is not loaded).</summary>
-    public void Init() => SetTimeTableData(TimeTable.Instance!.GetData());
+    public void Init() => SetTimeTableData(TimeTable.Required.GetData());
 
     /// <summary>Creates the stage's objects from the records.</summary>
     public void Create() => m_ObjectManager.Create(m_ObjectCreateDatas);

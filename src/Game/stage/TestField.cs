@@ -12,7 +12,7 @@ public sealed class TestField : Behaviour
     {
         if (m_Road.IsAlive())
         {
-            m_Road!.SetScale(m_FieldSize);
+            m_Road.SetScale(m_FieldSize);
         }
     }
 }

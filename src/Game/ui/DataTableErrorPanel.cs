@@ -21,8 +21,8 @@ public sealed class DataTableErrorPanel : Behaviour
 
     protected override void Update()
     {
-        string? time = TimeTable.HasInstance ? TimeTable.Instance!.LoadError : null;
-        string? state = StateTable.HasInstance ? StateTable.Instance!.LoadError : null;
+        string? time = TimeTable.HasInstance ? TimeTable.Required.LoadError : null;
+        string? state = StateTable.HasInstance ? StateTable.Required.LoadError : null;
         if (ReferenceEquals(time, m_TimeError) && ReferenceEquals(state, m_StateError))
         {
             return;

@@ -67,8 +67,8 @@ public sealed class Hud : Behaviour
         {
             return;
         }
-        ShowMoney(GameManager.HasInstance ? GameManager.Instance!.m_HavingMoney : 0);
-        ShowStage(GameParam.HasInstance ? GameParam.Instance!.CurrentStage : 1);
+        ShowMoney(GameManager.HasInstance ? GameManager.Required.m_HavingMoney : 0);
+        ShowStage(GameParam.HasInstance ? GameParam.Required.CurrentStage : 1);
         ShowCarProgress(car);
         ShowGoalProgress(car.Transform.Position.Z);
     }
@@ -114,7 +114,7 @@ public sealed class Hud : Behaviour
             m_CarText.Content = CarLabel((CarBase.CarType)type);
         }
         float progress = 1f;
-        var levels = StateTable.HasInstance ? StateTable.Instance!.LevelUpMoney : null;
+        var levels = StateTable.HasInstance ? StateTable.Required.LevelUpMoney : null;
         if (levels is not null && type + 1 < levels.Length && type + 1 < (int)CarBase.CarType.Max)
         {
             int from = levels[type], to = levels[type + 1];

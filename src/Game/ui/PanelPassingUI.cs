@@ -107,7 +107,7 @@ public sealed class PanelPassingUI : Behaviour
         {
             return;
         }
-        var screen = m_MainCamera.WorldToScreenPoint(car!.Transform.Position);
+        var screen = m_MainCamera.WorldToScreenPoint(car.Transform.Position);
         if (RectTransformUtility.ScreenPointToLocalPointInRectangle(m_Canvas.RectTransform, new Vector2(screen.X, screen.Y), m_uiCamera, out var local))
         {
             m_RectTransform.Transform.LocalPosition = new Vector3(local.X + m_OffsetUI.X, local.Y + m_OffsetUI.Y, 0f);

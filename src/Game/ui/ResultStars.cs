@@ -80,11 +80,11 @@ public sealed class ResultStars : Behaviour
     {
         m_Table ??= StarTable.Load(Engine);
         var main = GameMain.Instance;
-        var car = main.IsAlive() ? main!.PlayerCar : null;
-        int stage = GameParam.HasInstance ? GameParam.Instance!.CurrentStage : 1;
-        int money = GameManager.HasInstance ? GameManager.Instance!.m_HavingMoney : 0;
-        int steps = GameManager.HasInstance ? GameManager.Instance!.m_StepHitCount : 0;
-        int carType = car.IsAlive() ? (int)car!.CurrentCarType + 1 : 1;
+        var car = main.IsAlive() ? main.PlayerCar : null;
+        int stage = GameParam.HasInstance ? GameParam.Required.CurrentStage : 1;
+        int money = GameManager.HasInstance ? GameManager.Required.m_HavingMoney : 0;
+        int steps = GameManager.HasInstance ? GameManager.Required.m_StepHitCount : 0;
+        int carType = car.IsAlive() ? (int)car.CurrentCarType + 1 : 1;
         Stars = StarTable.Stars(m_Table.For(stage), reachedGoal: true, carType, steps);
 
         var file = new StatsFile(Engine);

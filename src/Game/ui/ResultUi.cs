@@ -89,13 +89,13 @@ public sealed class ResultUi : Behaviour
     /// <summary>"next": the effects go, the flow resets and the stage moves on.</summary>
     public void OnNextButton()
     {
-        EffectManager.Instance!.Clear();
-        GameMain.Instance!.ChangeState(GameMain.GameState.Reset);
-        GameParam.Instance!.NextStage();
+        EffectManager.Required.Clear();
+        GameMain.Required.ChangeState(GameMain.GameState.Reset);
+        GameParam.Required.NextStage();
     }
 
     /// <summary>"retry": the flow resets on the same stage.</summary>
-    public void OnRetryButton() => GameMain.Instance!.ChangeState(GameMain.GameState.Reset);
+    public void OnRetryButton() => GameMain.Required.ChangeState(GameMain.GameState.Reset);
 
     protected override void Update()
     {
@@ -162,14 +162,14 @@ public sealed class ResultUi : Behaviour
 
     private void PlayParticles()
     {
-        var effects = EffectManager.Instance!;
+        var effects = EffectManager.Required;
         foreach (var point in m_ParticleCreatePoints)
         {
             var world = GetWorldPosition(point.Position);
             var effect = effects.PlayEffect(EffectParam.EffectType.Result, world, effects.Transform, 0f);
             if (effect.IsAlive())
             {
-                effect!.Transform.LocalPosition += Vector3.UnitZ * 5f;
+                effect.Transform.LocalPosition += Vector3.UnitZ * 5f;
             }
         }
     }

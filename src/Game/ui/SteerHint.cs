@@ -41,7 +41,7 @@ public sealed class SteerHint : Behaviour
     protected override void Update()
     {
         var main = GameMain.Instance;
-        bool playing = main.IsAlive() && main!.GameStart && main.CurrentState == GameMain.GameState.Game;
+        bool playing = main.IsAlive() && main.GameStart && main.CurrentState == GameMain.GameState.Game;
         if (playing && !m_Done && main!.GetGameInput().GetDelta().X != 0f)
         {
             m_Done = true;

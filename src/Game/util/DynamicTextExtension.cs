@@ -10,8 +10,8 @@ public static class DynamicTextExtension
     /// <summary>One rich-text tag: "&lt;", the shortest run of one or more characters other than a line break, "&gt;".</summary>
     public static readonly Regex m_ritchTextTagRegex = new("<(.+?)>", RegexOptions.CultureInvariant);
 
-    /// <summary>Every component given to <see cref="SafeSetText"/>, each once, in the order of first use.</summary>
-    public static readonly List<DynamicText> m_textList = new();
+    /// <summary>Every component of the current world given to <see cref="SafeSetText"/>, each once, in the order of first use.</summary>
+    public static List<DynamicText> m_textList => TextsOf(AmbientEngine.Require());
 
     /// <summary>
     /// Sets <paramref name="text"/> after adding its glyphs (rich-text tags left out) to the font's atlas.
@@ -21,9 +21,10 @@ public static class DynamicTextExtension
     public static void SafeSetText(this DynamicText self, string? text)
     {
         text ??= string.Empty;
-        if (!m_textList.Contains(self))
+        var texts = TextsOf(self.Engine);
+        if (!texts.Contains(self))
         {
-            m_textList.Add(self);
+            texts.Add(self);
         }
         var font = self.FontAsset ?? throw new InvalidOperationException($"text '{self.Name}' has no dynamic font asset");
         if (font.TryAddCharacters(StripTags(text)))
@@ -34,18 +35,18 @@ public static class DynamicTextExtension
         font.ClearAtlasData();
         // Applied before the glyphs go back in, so the new text is the one this component keeps.
         self.Content = text;
-        ReapplyText();
+        ReapplyText(texts);
     }
 
     /// <summary>Adds the glyphs of every listed text again and sets each text anew; destroyed components leave the list.</summary>
-    private static void ReapplyText()
+    private static void ReapplyText(List<DynamicText> texts)
     {
-        for (int i = m_textList.Count - 1; i >= 0; i--)
+        for (int i = texts.Count - 1; i >= 0; i--)
         {
-            var entry = m_textList[i];
+            var entry = texts[i];
             if (!entry.IsAlive())
             {
-                m_textList.RemoveAt(i);
+                texts.RemoveAt(i);
                 continue;
             }
             var current = entry.Content;
@@ -58,5 +59,13 @@ public static class DynamicTextExtension
         }
     }
 
+    // The list belongs to the world whose atlases it refills; another world's texts never share it.
+    private static List<DynamicText> TextsOf(Engine engine) => engine.Slots.Get<TextList>();
+
     private static string StripTags(string text) => m_ritchTextTagRegex.Replace(text, string.Empty);
+
+    /// <summary>The texts of one world set through <see cref="SafeSetText"/>.</summary>
+    private sealed class TextList : List<DynamicText>
+    {
+    }
 }

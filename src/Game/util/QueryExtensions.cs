@@ -1,5 +1,5 @@
 using System.Linq.Expressions;
-using Common;
+using Evolane.Engine;
 
 /// <summary>A random element of a sequence, and a filter applied to a query only when a condition holds.</summary>
 public static class QueryExtensions
@@ -16,7 +16,7 @@ public static class QueryExtensions
         {
             return default;
         }
-        return list[GameRuntime.Engine.Random.Range(0, list.Count)];
+        return list[AmbientEngine.Require().Random.Range(0, list.Count)];
     }
 
     /// <summary>The query filtered by <paramref name="predicate"/> when <paramref name="condition"/> is true; otherwise the query itself.</summary>

@@ -10,7 +10,7 @@ public static class TextureExtension
     /// </summary>
     public static Texture Copy(this Texture self)
     {
-        var targets = GameRuntime.Engine.RenderTargets;
+        var targets = AmbientEngine.Require().RenderTargets;
         var copy = new Texture(self.Width, self.Height, TextureFormat.Rgb24, self.Name);
         var target = targets.GetTemporary(copy.Width, copy.Height, 32);
         try

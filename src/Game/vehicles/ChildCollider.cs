@@ -24,7 +24,7 @@ public sealed class ChildCollider : Behaviour
         {
             PlayHitFeedback();
             Log.Info("Called");
-            GameManager.Instance!.m_CarHitCount++;
+            GameManager.Required.m_CarHitCount++;
             StartCoroutine(other.GetComponent<Player>()!.DamagedOtherCarCoroutine());
             m_CarBase.SceneObject.GetComponent<Enemy>()!.HitOtherCar();
         }
@@ -32,8 +32,8 @@ public sealed class ChildCollider : Behaviour
 
     private void PlayHitFeedback()
     {
-        var effects = EffectManager.Instance!;
+        var effects = EffectManager.Required;
         effects.PlayEffect(EffectParam.EffectType.HitOtherCar, Transform.Position, effects.Transform, 0f);
-        AudioManager.Instance!.PlaySE(SEParam.SEType.Crashed);
+        AudioManager.Required.PlaySE(SEParam.SEType.Crashed);
     }
 }

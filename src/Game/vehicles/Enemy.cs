@@ -141,11 +141,11 @@ public sealed class Enemy : CarBase
         return State.Wait;
     }
 
-    private State WaitState() => GameMain.Instance!.GameStart ? State.Run : State.none;
+    private State WaitState() => GameMain.Required.GameStart ? State.Run : State.none;
 
     private State RunState()
     {
-        if (GameMain.Instance!.CurrentState == GameMain.GameState.Bonus)
+        if (GameMain.Required.CurrentState == GameMain.GameState.Bonus)
         {
             Destroy(SceneObject);
         }

@@ -5,7 +5,7 @@ public sealed class Goal : Behaviour
 {
     protected override void OnTriggerEnter(Collider collider)
     {
-        var manager = GameManager.Instance!;
+        var manager = GameManager.Required;
         if (collider.SceneObject.CompareTag(Player.PlayerTag) && manager.GamePlaying)
         {
             manager.GamePlaying = false;

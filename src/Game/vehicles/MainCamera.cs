@@ -26,7 +26,7 @@ public sealed class MainCamera : Behaviour
 
     protected override void Update()
     {
-        bool created = GameManager.Instance!.ObjectCreated;
+        bool created = GameManager.Required.ObjectCreated;
         bool started = GameMain.Instance is { } main && main.GameStart;
         if (!created && !started)
         {
@@ -36,7 +36,7 @@ public sealed class MainCamera : Behaviour
         {
             return;
         }
-        var p = m_Player!.Transform.Position;
+        var p = m_Player.Transform.Position;
         Transform.Position = new Vector3(m_Offset.X, p.Y + m_Offset.Y, p.Z + m_Offset.Z);
     }
 }

@@ -16,8 +16,8 @@ public sealed class Money : Behaviour
             return;
         }
         StartCoroutine(car.GetComponent<Player>()!.GetMoney());
-        GameManager.Instance!.m_PickupCount++;
-        var effects = EffectManager.Instance!;
+        GameManager.Required.m_PickupCount++;
+        var effects = EffectManager.Required;
         var at = car.Transform.Position;
         foreach (var offset in m_ParticleOffsets)
         {

@@ -101,21 +101,21 @@ public sealed class Player : CarBase
             yield break;
         }
         IsAnim = true;
-        var manager = GameManager.Instance!;
+        var manager = GameManager.Required;
         manager.m_HavingMoney += 1;
         var t = m_CarType;
-        int threshold = StateTable.Instance!.LevelUpMoney![(int)t + 1];
+        int threshold = StateTable.Required.LevelUpMoney![(int)t + 1];
         if (manager.m_HavingMoney < threshold)
         {
             m_AnimController?.SetAnimation(AnimController.AnimState.Money, true, true, 0.1f, m_onAnimEnd, 0f, false, false);
-            AudioManager.Instance!.PlaySE(SEParam.SEType.GetMoney);
+            AudioManager.Required.PlaySE(SEParam.SEType.GetMoney);
             yield break;
         }
         ChangeCarType(t + 1);
-        GameMain.Instance!.PanelPassingUI.StartDisp(GameDefine.ForceType.Plus);
-        AudioManager.Instance!.PlaySE(SEParam.SEType.LevelUp);
+        GameMain.Required.PanelPassingUI.StartDisp(GameDefine.ForceType.Plus);
+        AudioManager.Required.PlaySE(SEParam.SEType.LevelUp);
         m_AnimController?.SetAnimation(AnimController.AnimState.Turn, true, true, 0.1f, m_onAnimEnd, 0f, false, false);
-        EffectManager.Instance!.PlayEffect(EffectParam.EffectType.Turn, Transform.Position + m_TurnEffectOffset, Transform, 0f);
+        EffectManager.Required.PlayEffect(EffectParam.EffectType.Turn, Transform.Position + m_TurnEffectOffset, Transform, 0f);
     }
 
     /// <summary>
@@ -130,7 +130,7 @@ public sealed class Player : CarBase
     /// <summary>One step hit: money lost (all of it in the first car type), and the previous type below its threshold.</summary>
     public IEnumerator<Wait?> HitStepCoroutine()
     {
-        var manager = GameManager.Instance!;
+        var manager = GameManager.Required;
         var t = m_CarType;
         if (t == CarType.FirstCar)
         {
@@ -138,15 +138,15 @@ public sealed class Player : CarBase
         }
         else
         {
-            var table = StateTable.Instance!;
+            var table = StateTable.Required;
             manager.m_HavingMoney -= table.StepLostMoney![(int)t];
             if (manager.m_HavingMoney < table.LevelUpMoney![(int)t])
             {
                 ChangeCarType(t - 1);
-                GameMain.Instance!.PanelPassingUI.StartDisp(GameDefine.ForceType.Minus);
+                GameMain.Required.PanelPassingUI.StartDisp(GameDefine.ForceType.Minus);
             }
         }
-        AudioManager.Instance!.PlaySE(SEParam.SEType.Crashed);
+        AudioManager.Required.PlaySE(SEParam.SEType.Crashed);
         m_AnimController?.SetAnimation(AnimController.AnimState.Turn, true, true, 0.1f, m_onAnimEnd, 0f, false, false);
         yield break;
     }
@@ -161,25 +161,25 @@ public sealed class Player : CarBase
         }
         ChangeCarType(GameManager.PlayerCarType);
         m_stageWidth = GameDefine.StageWidth;
-        GameMain.Instance!.PlayerCar = this;
+        GameMain.Required.PlayerCar = this;
         return State.Wait;
     }
 
     private State WaitState()
     {
-        if (!GameMain.Instance!.GameStart)
+        if (!GameMain.Required.GameStart)
         {
             return State.none;
         }
         HitMinusVelocity = m_PlayerParam.m_HitMinusVelocity;
-        GameManager.Instance!.m_HavingMoney = StateTable.Instance!.LevelUpMoney![(int)m_CarType];
+        GameManager.Required.m_HavingMoney = StateTable.Required.LevelUpMoney![(int)m_CarType];
         return State.Run;
     }
 
     private State RunState()
     {
         Move();
-        if (GameManager.Instance!.GamePlaying)
+        if (GameManager.Required.GamePlaying)
         {
             return State.none;
         }
@@ -196,12 +196,12 @@ public sealed class Player : CarBase
             return;
         }
         var p = Transform.Position;
-        float dx = GameMain.Instance!.GetGameInput().GetDelta().X;
+        float dx = GameMain.Required.GetGameInput().GetDelta().X;
         float x = p.X + Time.DeltaTime * (dx * m_PlayerParam.Slide);
         float half = m_stageWidth * 0.5f;
         // The right bound sits 0.01 closer to the centre than the left one.
         x = Math.Clamp(x, 0.5f - half, half - 0.5f - 0.01f);
-        MoveFront(StateTable.Instance!.MoveVelocity![(int)m_CarType]);
+        MoveFront(StateTable.Required.MoveVelocity![(int)m_CarType]);
         Transform.Position = new Vector3(x, p.Y, p.Z);
     }
 

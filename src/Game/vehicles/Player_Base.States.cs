@@ -10,11 +10,11 @@ public sealed partial class Player_Base
         {
             if (m_nextModelType < ModelType.Mohican)
             {
-                m_clearborderParticle!.Stop();
+                m_clearborderParticle.Stop();
             }
             else
             {
-                m_clearborderParticle!.Play();
+                m_clearborderParticle.Play();
             }
         }
         m_currentModelType = m_nextModelType;
@@ -25,7 +25,7 @@ public sealed partial class Player_Base
         var p = Transform.Position;
         var main = GameMain.Instance;
         // Without a live flow controller there is no drag to steer by; the runner still runs on.
-        float dx = main.IsAlive() ? main!.GetGameInput().GetDelta().X : 0f;
+        float dx = main.IsAlive() ? main.GetGameInput().GetDelta().X : 0f;
         float slide = m_playerParam?.Slide ?? 0f;
         float dt = Time.DeltaTime;
         float x = Clamp(p.X + dt * (dx * slide), m_xMin, m_xMax - 0.01f);
@@ -48,7 +48,7 @@ public sealed partial class Player_Base
     {
         if (m_currentAnimController.IsAlive())
         {
-            m_currentAnimController!.SetAnimation(state, false, false, 0.1f, null, 0f, false, false);
+            m_currentAnimController.SetAnimation(state, false, false, 0.1f, null, 0f, false, false);
         }
     }
 
@@ -66,7 +66,7 @@ public sealed partial class Player_Base
     private State Wait()
     {
         var main = GameMain.Instance;
-        return main.IsAlive() && main!.GameStart ? State.Run : State.none;
+        return main.IsAlive() && main.GameStart ? State.Run : State.none;
     }
 
     private State Run()

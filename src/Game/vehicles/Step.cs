@@ -9,7 +9,7 @@ public sealed class Step : Behaviour
         if (car.CompareTag(Player.PlayerTag))
         {
             StartCoroutine(car.GetComponent<Player>()!.HitStepCoroutine());
-            GameManager.Instance!.m_StepHitCount++;
+            GameManager.Required.m_StepHitCount++;
         }
     }
 }

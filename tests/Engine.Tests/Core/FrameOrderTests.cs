@@ -1,3 +1,4 @@
+using System.Numerics;
 using Evolane.Engine;
 
 namespace Evolane.Engine.Tests.Core;
@@ -8,7 +9,13 @@ public class FrameOrderTests
     {
         public List<string> Journal { get; } = new();
 
-        public void WriteInput(Input input) => Journal.Add("input");
+        /// <summary>Holds the pointer down at the screen's centre, where the panel lies.</summary>
+        public void WriteInput(Input input)
+        {
+            Journal.Add("input");
+            input.Feed.SetMousePosition(new Vector2(270, 480));
+            input.Feed.SetMouseButton(0, true);
+        }
 
         public void Render(Engine engine) => Journal.Add("render");
     }
@@ -23,7 +30,9 @@ public class FrameOrderTests
 
         protected internal override void LateUpdate() => Journal.Add("late");
 
-        protected internal override void OnDestroy() => Journal.Add("destroy");
+        protected internal override void OnDestroy() => Journal.Add("destroy " + Name);
+
+        protected internal override void OnTriggerEnter(Collider other) => Journal.Add("trigger");
 
         public IEnumerator<Wait?> Routine()
         {
@@ -35,8 +44,18 @@ public class FrameOrderTests
         }
     }
 
+    /// <summary>A widget that writes down the pointer pressing it.</summary>
+    private sealed class Pressed : Behaviour, IPointerDownHandler
+    {
+        public List<string> Journal { get; set; } = new();
+
+        public void OnPointerDown(PointerEventData eventData) => Journal.Add("ui");
+    }
+
+    // One stepper sits in a trigger (physics callback), a panel lies under the held pointer (user-interface
+    // event), and a second object goes with a destroy timed to land in the second frame.
     [Fact]
-    public void A_frame_runs_input_start_update_routines_render_then_destructions_and_loads()
+    public void A_frame_runs_input_start_physics_ui_update_routines_timed_destroys_render_then_destructions_and_loads()
     {
         var engine = new Engine(1);
         var recorder = new Recorder();
@@ -46,18 +65,34 @@ public class FrameOrderTests
         {
             s = new SceneObject(e, "s").AddComponent<Stepper>();
             s.Journal = recorder.Journal;
+            s.SceneObject.AddComponent<BoxCollider>().IsTrigger = true;
+            s.SceneObject.AddComponent<Rigidbody>().IsKinematic = true;
+            new SceneObject(e, "block").AddComponent<BoxCollider>();
+
+            var canvas = new SceneObject(e, "Canvas");
+            canvas.AddComponent<Canvas>();
+            canvas.AddComponent<CanvasScaler>();
+            var panel = RectTransform.CreateObject(e, "panel", canvas.Transform);
+            panel.SizeDelta = new Vector2(400, 400);
+            panel.SceneObject.AddComponent<Image>();
+            panel.SceneObject.AddComponent<Pressed>().Journal = recorder.Journal;
+
+            var timed = new SceneObject(e, "timed").AddComponent<Stepper>();
+            timed.Journal = recorder.Journal;
+            timed.Enabled = false;
+            e.Destroy(timed.SceneObject, 0.02f);
         });
         engine.Scenes.Register("Next", _ => recorder.Journal.Add("load"));
         engine.Boot("S");
         s!.StartCoroutine(s.Routine());
 
         engine.Tick(1 / 60.0);
-        Assert.Equal(new[] { "input", "start", "update", "late", "routine", "render" }, recorder.Journal);
+        Assert.Equal(new[] { "input", "start", "trigger", "ui", "update", "late", "routine", "render" }, recorder.Journal);
 
         recorder.Journal.Clear();
         engine.Scenes.LoadScene("Next");
         engine.Tick(1 / 60.0);
-        Assert.Equal(new[] { "input", "update", "late", "routine", "render", "destroy", "load" }, recorder.Journal);
+        Assert.Equal(new[] { "input", "update", "late", "routine", "render", "destroy timed", "destroy s", "load" }, recorder.Journal);
     }
 
     [Theory]

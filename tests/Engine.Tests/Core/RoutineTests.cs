@@ -125,6 +125,40 @@ public class RoutineTests
         Assert.Equal(1, target.Pings);
     }
 
+    [Theory]
+    [InlineData("none")]
+    [InlineData("cancel")]
+    [InlineData("disable")]
+    public void A_delayed_call_runs_once_after_the_delay_unless_its_owner_stops_it_first(string how)
+    {
+        var (host, _) = World();
+        var target = new SceneObject(host.Engine, "t").AddComponent<InvokeTarget>();
+        target.CallAfter(0.25f, target.Ping);
+        Assert.True(target.IsInvoking(nameof(InvokeTarget.Ping)));
+        host.Step(14);
+        switch (how)
+        {
+            case "cancel": target.CancelInvoke(nameof(InvokeTarget.Ping)); break;
+            case "disable": target.Enabled = false; break;
+        }
+        host.Step(30);
+        Assert.Equal(how == "none" ? 1 : 0, target.Pings);
+        Assert.False(target.IsInvoking(nameof(InvokeTarget.Ping)));
+    }
+
+    [Fact]
+    public void A_delayed_call_that_throws_is_logged_and_the_others_still_run()
+    {
+        var (host, _) = World();
+        var target = new SceneObject(host.Engine, "t").AddComponent<InvokeTarget>();
+        host.Engine.Log.Capture = true;
+        target.CallAfter(0.1f, () => throw new InvalidOperationException("boom"));
+        target.CallAfter(0.1f, target.Ping);
+        host.Step(10);
+        Assert.Equal(1, target.Pings);
+        Assert.Contains(host.Engine.Log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("boom"));
+    }
+
     private sealed class InvokeTarget : Behaviour
     {
         public int Pings { get; private set; }

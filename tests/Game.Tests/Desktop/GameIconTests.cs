@@ -5,7 +5,6 @@ using EvolaneApp;
 namespace Evolane.Game.Tests.Desktop;
 
 /// <summary>The window icon is a full square of pixels showing the stage's look on a rounded tile.</summary>
-[Collection(GameCollection.Name)]
 public sealed class GameIconTests
 {
     private static readonly Color[] s_icon = GameIcon.Draw();

@@ -9,7 +9,6 @@ namespace Evolane.Game.Tests.Desktop;
 /// The console shows only warnings and errors (everything with --verbose); the log file in the data folder
 /// keeps info and above for this launch and the one before; an unwritable data folder loses no line.
 /// </summary>
-[Collection(GameCollection.Name)]
 public sealed class LaunchLogTests : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "evolane-log-" + Guid.NewGuid().ToString("N"));

@@ -5,7 +5,6 @@ using EvolaneApp;
 namespace Evolane.Game.Tests.Desktop;
 
 /// <summary>Options that cannot work together are refused with the options named; slips are warned about.</summary>
-[Collection(GameCollection.Name)]
 public sealed class LaunchOptionsTests
 {
     [Theory]

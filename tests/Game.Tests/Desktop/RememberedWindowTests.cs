@@ -8,7 +8,6 @@ namespace Evolane.Game.Tests.Desktop;
 /// In the real window: the remembered size, place, mute and full screen come back at start, a place on no
 /// monitor is dropped, and a size on the command line wins without being remembered.
 /// </summary>
-[Collection(GameCollection.Name)]
 public sealed class RememberedWindowTests : IDisposable
 {
     private const int Frame = 20;

@@ -10,7 +10,6 @@ namespace Evolane.Game.Tests.Desktop;
 /// "settings.json" brings back mute, full screen and the window; a damaged file is kept aside and the
 /// defaults are used, a window size out of range is ignored, and a place on no monitor is not used.
 /// </summary>
-[Collection(GameCollection.Name)]
 public sealed class SettingsFileTests : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "evolane-settings-" + Guid.NewGuid().ToString("N"));

@@ -8,7 +8,6 @@ using static Evolane.Game.Tests.Support.TableJson;
 namespace Evolane.Game.Tests.Flow;
 
 /// <summary>The flow of a run on the real stage: its states, the shortcut, the reset and the reload.</summary>
-[Collection(GameCollection.Name)]
 public sealed class GameFlowTests : IDisposable
 {
     private readonly StageWorld _stage = new();

@@ -7,7 +7,6 @@ namespace Evolane.Game.Tests.Flow;
 
 /// <summary>A headless run ends with an exit code that tells what happened to the player's progress:
 /// 0 only when every save went through.</summary>
-[Collection(GameCollection.Name)]
 public sealed class HeadlessExitTests : IDisposable
 {
     private readonly string _root = Path.Combine(Path.GetTempPath(), "evolane-exit-" + Guid.NewGuid().ToString("N"));

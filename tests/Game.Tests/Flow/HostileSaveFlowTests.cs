@@ -4,7 +4,6 @@ using Evolane.Game.Tests.Support;
 namespace Evolane.Game.Tests.Flow;
 
 /// <summary>A save file that never ends does not hold up the flow, and is reported once, not every frame.</summary>
-[Collection(GameCollection.Name)]
 public sealed class HostileSaveFlowTests
 {
     [Fact]

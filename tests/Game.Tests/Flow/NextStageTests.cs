@@ -3,7 +3,6 @@ using Evolane.Game.Tests.Support;
 
 namespace Evolane.Game.Tests.Flow;
 
-[Collection(GameCollection.Name)]
 public sealed class NextStageTests : IDisposable
 {
     private readonly GameWorld _world = new();

@@ -4,7 +4,6 @@ using Evolane.Game.Tests.Support;
 namespace Evolane.Game.Tests.Flow;
 
 /// <summary>The designers' timeline of a run: where the car was, what it had and what it hit, from the start to the goal.</summary>
-[Collection(GameCollection.Name)]
 public sealed class RunTimelineTests : IDisposable
 {
     private const int PlayerId = 1, StepId = 2, MoneyId = 3, GoalId = 9;

@@ -1,10 +1,13 @@
 namespace Evolane.Game.Tests.Support;
 
 /// <summary>
-/// Game tests share static slots (singletons, the flow controller, table selections), so they run one
-/// at a time in this collection: mark every game test class with [Collection(GameCollection.Name)].
+/// A collection for game tests that must not run beside each other. Game tests need none today: every
+/// world keeps its state (singletons, the flow controller, the selections) in its own engine and its
+/// files in its own temp folder, so test classes run in parallel like the engine's. A class marked with
+/// [Collection(GameCollection.Name)] still runs beside every other class, only not beside the others
+/// marked so.
 /// </summary>
-[CollectionDefinition(Name, DisableParallelization = true)]
+[CollectionDefinition(Name)]
 public sealed class GameCollection
 {
     public const string Name = "Game";

@@ -5,10 +5,10 @@ using Evolane.Engine;
 namespace Evolane.Game.Tests.Support;
 
 /// <summary>
-/// A headless world for one game test: a temp persistent-data folder, the engine attached to
-/// <see cref="GameRuntime"/> (so the singletons find it) and the log captured. Dispose shuts the world
-/// down (every object is destroyed, so no singleton slot keeps a live instance), detaches it, forgets
-/// the analytics SDKs installed for it and deletes the temp folder.
+/// A headless world for one game test: a temp persistent-data folder, the engine current on the test's
+/// flow (the host makes it so, and the singletons and selections find it there) and the log captured.
+/// Dispose shuts the world down (every object is destroyed, so no singleton slot keeps a live instance)
+/// and deletes the temp folder. Everything the world keeps lives in its engine, so tests run side by side.
 /// </summary>
 public sealed class GameWorld : IDisposable
 {
@@ -19,7 +19,6 @@ public sealed class GameWorld : IDisposable
         Host = new HeadlessHost((options ?? new HeadlessOptions()) with { DataDirectory = DataDirectory });
         Engine.Log.Capture = true;
         Engine.Application.DataPath = Path.Combine(DataDirectory, "app");
-        GameRuntime.Attach(Engine);
     }
 
     public HeadlessHost Host { get; }
@@ -59,8 +58,6 @@ public sealed class GameWorld : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        GameRuntime.Detach(Engine);
-        AnalyticsSdks.Reset();
         try
         {
             Directory.Delete(DataDirectory, recursive: true);

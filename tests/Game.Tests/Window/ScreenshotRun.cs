@@ -11,8 +11,11 @@ public abstract class ScreenshotRun : IDisposable
 {
     private readonly string _dir;
 
-    /// <summary>Starts the executable with <paramref name="arguments"/> plus the screenshot and data folders.</summary>
-    protected ScreenshotRun(string folderPrefix, IEnumerable<string> arguments)
+    /// <summary>
+    /// Starts the executable with <paramref name="arguments"/> plus the screenshot and data folders; with
+    /// <paramref name="retryOnce"/>, a run that fails is started once more.
+    /// </summary>
+    protected ScreenshotRun(string folderPrefix, IEnumerable<string> arguments, bool retryOnce = false)
     {
         _dir = Path.Combine(Path.GetTempPath(), folderPrefix + Guid.NewGuid().ToString("N"));
         SkipReason = NoDisplayReason();
@@ -21,7 +24,12 @@ public abstract class ScreenshotRun : IDisposable
             return;
         }
         Directory.CreateDirectory(_dir);
-        Result = WindowProcess.Run([.. arguments, "--screenshot-dir", _dir, "--data-dir", Path.Combine(_dir, "data")]);
+        string[] args = [.. arguments, "--screenshot-dir", _dir, "--data-dir", Path.Combine(_dir, "data")];
+        Result = WindowProcess.Run(args);
+        if (retryOnce && Result.ExitCode != 0)
+        {
+            Result = WindowProcess.Run(args);
+        }
     }
 
     /// <summary>Why the window tests cannot run here, or null when a display is at hand.</summary>

@@ -1,38 +1,6 @@
 namespace Evolane.Game.Tests.Window;
 
 /// <summary>
-/// One autoplayed run of the real stage in a window, with screenshots while the title shows, while the
-/// car drives, and every few frames around the end of the first stage, where the result screen shows.
-/// </summary>
-public sealed class StageWindowRun : ScreenshotRun
-{
-    public const int TitleShot = 30;
-    public const int DriveShot = 600;
-
-    /// <summary>The result screen shows somewhere in here (earlier in frames when the window runs slow).</summary>
-    public const int ResultFrom = 700, ResultTo = 2200, ResultEvery = 15;
-
-    public const int LastFrame = ResultTo + 5;
-
-    /// <summary>Frames of the shots taken to find the result screen.</summary>
-    public static IEnumerable<int> ResultShots()
-    {
-        for (int f = ResultFrom; f <= ResultTo; f += ResultEvery)
-        {
-            yield return f;
-        }
-    }
-
-    public StageWindowRun()
-        : base("evolane-stage-window-", [
-            "--autoplay", "--no-debug-menu", "--frames", LastFrame.ToString(),
-            "--screenshot-at", $"{TitleShot},{DriveShot}," + string.Join(",", ResultShots()),
-        ])
-    {
-    }
-}
-
-/// <summary>
 /// The stage in a window: the title with its logo over the first car, the car driving off under the
 /// display once the title is tapped, and the result screen with its picture and "next" button.
 /// </summary>

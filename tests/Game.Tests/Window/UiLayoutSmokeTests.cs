@@ -8,60 +8,22 @@ namespace Evolane.Game.Tests.Window;
 /// The demo's user-interface panel in real windows of two sizes: the widgets are drawn where the headless
 /// layout puts them, at the same place relative to the view in both.
 /// </summary>
-public sealed class UiLayoutSmokeTests : IClassFixture<UiLayoutSmokeTests.TwoSizes>
+[Collection(DemoWindowCollection.Name)]
+public sealed class UiLayoutSmokeTests
 {
-    private const int Frame = 20;
-    private readonly TwoSizes _runs;
+    private readonly DemoWindowRuns _runs;
 
-    public UiLayoutSmokeTests(TwoSizes runs) => _runs = runs;
+    public UiLayoutSmokeTests(DemoWindowRuns runs) => _runs = runs;
 
-    /// <summary>The demo scene run at 540 × 960 and at 1080 × 1920, one screenshot each.</summary>
-    public sealed class TwoSizes : IDisposable
+    private static readonly (int W, int H)[] Sizes = [(540, 960), (LargeWindowRun.Width, LargeWindowRun.Height)];
+
+    /// <summary>The layout shot of the run at that window size; skips where no display was found.</summary>
+    private PngImage Shot(int w, int h)
     {
-        private readonly string _dir = Path.Combine(Path.GetTempPath(), "evolane-ui-" + Guid.NewGuid().ToString("N"));
-
-        public TwoSizes()
-        {
-            SkipReason = ScreenshotRun.NoDisplayReason();
-            if (SkipReason is not null)
-            {
-                return;
-            }
-            foreach (var (w, h) in Sizes)
-            {
-                var dir = Path.Combine(_dir, $"{w}x{h}");
-                string[] args =
-                [
-                    "--scene", WindowDemo.SceneName, "--window", $"{w}x{h}", "--frames", Frame.ToString(),
-                    "--screenshot-dir", dir, "--screenshot-at", Frame.ToString(), "--data-dir", Path.Combine(dir, "data"),
-                ];
-                var result = WindowProcess.Run(args);
-                if (result.ExitCode != 0)
-                {
-                    // Other window tests start their processes at the same time on the same virtual screen;
-                    // one retry rides out a window that could not be opened in that crowd.
-                    result = WindowProcess.Run(args);
-                }
-                Results[(w, h)] = result;
-            }
-        }
-
-        public static readonly (int W, int H)[] Sizes = [(540, 960), (1080, 1920)];
-
-        public string? SkipReason { get; }
-
-        public Dictionary<(int, int), (int ExitCode, string Output, string Errors)> Results { get; } = new();
-
-        internal PngImage Shot(int w, int h)
-        {
-            var r = Results[(w, h)];
-            var path = Path.Combine(_dir, $"{w}x{h}", $"frame_{Frame:D5}.png");
-            Assert.True(r.ExitCode == 0 && File.Exists(path),
-                $"exit {r.ExitCode} at {w}x{h}, screenshot {(File.Exists(path) ? "written" : "missing")}: {r.Errors} {r.Output}");
-            return PngImage.Load(path);
-        }
-
-        public void Dispose() => ScreenshotRun.DeleteFolder(_dir);
+        ScreenshotRun run = w == LargeWindowRun.Width ? _runs.Large : _runs.Default;
+        var image = run.LoadShot(WindowRun.LayoutShot);
+        Assert.Equal(h, image.Height);
+        return image;
     }
 
     [SkippableTheory]
@@ -69,8 +31,7 @@ public sealed class UiLayoutSmokeTests : IClassFixture<UiLayoutSmokeTests.TwoSiz
     [InlineData(1080, 1920)]
     public void The_button_is_drawn_where_the_layout_puts_it_relative_to_the_view(int w, int h)
     {
-        Skip.If(_runs.SkipReason is not null, _runs.SkipReason);
-        var image = _runs.Shot(w, h);
+        var image = Shot(w, h);
         Assert.Equal(w, image.Width);
         var drawn = Bounds(image, p => Near(p, DemoCanvas.ButtonColor));
         var laidOut = Predicted("Button");
@@ -83,12 +44,11 @@ public sealed class UiLayoutSmokeTests : IClassFixture<UiLayoutSmokeTests.TwoSiz
     [SkippableFact]
     public void The_slider_fill_and_the_labels_show_at_both_sizes()
     {
-        Skip.If(_runs.SkipReason is not null, _runs.SkipReason);
         var fill = Predicted("Fill");
         var title = Predicted("UI toolkit");
-        foreach (var (w, h) in TwoSizes.Sizes)
+        foreach (var (w, h) in Sizes)
         {
-            var image = _runs.Shot(w, h);
+            var image = Shot(w, h);
             var centre = Pixel(image, fill.Center);
             Assert.True(centre.G > 180 && centre.R < 120, $"expected the green fill at {fill.Center} in {w}x{h}, saw {centre}");
             int white = Count(image, title, p => p.R > 230 && p.G > 230 && p.B > 230);

@@ -5,11 +5,12 @@ using EvolaneApp.Demo;
 namespace Evolane.Game.Tests.Window;
 
 /// <summary>The real executable in a real window: it runs, draws a lit 3D scene with text, and +x is on the right.</summary>
-public sealed class WindowSmokeTests : IClassFixture<WindowRun>
+[Collection(DemoWindowCollection.Name)]
+public sealed class WindowSmokeTests
 {
     private readonly WindowRun _run;
 
-    public WindowSmokeTests(WindowRun run) => _run = run;
+    public WindowSmokeTests(DemoWindowRuns runs) => _run = runs.Default;
 
     [SkippableFact]
     public void Runs_to_the_frame_limit_and_writes_each_screenshot()

@@ -5,7 +5,6 @@ using Evolane.Game.Tests.Support;
 
 namespace Evolane.Game.Tests.Analytics;
 
-[Collection(GameCollection.Name)]
 public sealed class AnalyticsTests : IDisposable
 {
     private readonly GameWorld _world = new();

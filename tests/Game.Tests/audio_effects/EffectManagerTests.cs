@@ -5,7 +5,6 @@ using Evolane.Game.Tests.Support;
 
 namespace Evolane.Game.Tests.AudioEffects;
 
-[Collection(GameCollection.Name)]
 public sealed class EffectManagerTests : IDisposable
 {
     // A sixteenth of a second adds up exactly, so life times end on a known tick.

@@ -4,7 +4,6 @@ using Evolane.Game.Tests.Support;
 namespace Evolane.Game.Tests.AudioEffects;
 
 /// <summary>The music loop: audible but under the effects, seamless at its loop point, and started for the whole launch.</summary>
-[Collection(GameCollection.Name)]
 public sealed class MusicLoopTests
 {
     [Fact]

@@ -5,7 +5,6 @@ using Evolane.Game.Tests.Support;
 namespace Evolane.Game.Tests.AudioEffects;
 
 /// <summary>Coins in quick succession climb in pitch, through the sound table's pitch streak and <see cref="AudioManager.PlaySE"/>.</summary>
-[Collection(GameCollection.Name)]
 public sealed class PitchStreakTests
 {
     public static TheoryData<string, float[], int[]> Streaks => new()

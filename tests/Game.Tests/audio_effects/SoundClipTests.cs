@@ -5,7 +5,6 @@ using Evolane.Game.Tests.Support;
 
 namespace Evolane.Game.Tests.AudioEffects;
 
-[Collection(GameCollection.Name)]
 public sealed class SoundClipTests
 {
     public static TheoryData<string> Clips => ["money", "level up", "crash"];

@@ -5,7 +5,6 @@ using Evolane.Game.Tests.Support;
 
 namespace Evolane.Game.Tests.Core;
 
-[Collection(GameCollection.Name)]
 public sealed class SingletonTests : IDisposable
 {
     private sealed class ManagerA : SingletonBehaviour<ManagerA>
@@ -29,7 +28,6 @@ public sealed class SingletonTests : IDisposable
 
     public SingletonTests()
     {
-        GameRuntime.Attach(_host.Engine);
         _host.Engine.Log.Capture = true;
         _host.Engine.Scenes.Register("Empty", _ => { });
     }
@@ -37,7 +35,6 @@ public sealed class SingletonTests : IDisposable
     public void Dispose()
     {
         _host.Dispose();
-        GameRuntime.Detach(_host.Engine);
     }
 
     [Fact]
@@ -90,6 +87,18 @@ public sealed class SingletonTests : IDisposable
 
         var again = new SceneObject(_host.Engine, "A2").AddComponent<ManagerA>();
         Assert.Same(again, ManagerA.Instance);
+    }
+
+    [Fact]
+    public void Required_returns_the_live_manager_and_refuses_a_missing_one_by_name_after_the_warning()
+    {
+        _host.Boot("Empty");
+        var a = new SceneObject(_host.Engine, "A").AddComponent<ManagerA>();
+        Assert.Same(a, ManagerA.Required);
+
+        var e = Assert.Throws<InvalidOperationException>(() => ManagerB.Required);
+        Assert.Contains(nameof(ManagerB), e.Message, StringComparison.Ordinal);
+        Assert.Equal(new[] { "Instance Access Failed" }, _host.Engine.Log.Messages(LogLevel.Warning));
     }
 
     [Fact]

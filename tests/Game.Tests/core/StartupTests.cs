@@ -5,7 +5,6 @@ using Evolane.Game.Tests.Support;
 
 namespace Evolane.Game.Tests.Core;
 
-[Collection(GameCollection.Name)]
 public sealed class StartupTests : IDisposable
 {
     private readonly GameWorld _world = new();

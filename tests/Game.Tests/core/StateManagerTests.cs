@@ -5,7 +5,6 @@ using Evolane.Game.Tests.Support;
 
 namespace Evolane.Game.Tests.Core;
 
-[Collection(GameCollection.Name)]
 public sealed class StateManagerTests : IDisposable
 {
     private readonly HeadlessHost _host = new();
@@ -13,11 +12,10 @@ public sealed class StateManagerTests : IDisposable
 
     public StateManagerTests()
     {
-        GameRuntime.Attach(_host.Engine);
         _host.Engine.Log.Capture = true;
     }
 
-    public void Dispose() => GameRuntime.Detach(_host.Engine);
+    public void Dispose() => _host.Dispose();
 
     /// <summary>A machine whose handler for key k returns next[k] and records (key, IsChangedState).</summary>
     private StateManager<int> Machine(Dictionary<int, int> next, bool immediate)

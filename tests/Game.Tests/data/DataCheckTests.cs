@@ -6,7 +6,6 @@ using EvolaneApp;
 namespace Evolane.Game.Tests.Data;
 
 /// <summary>The stage designers' checker: one line per table, each fault with its place, success only when all are sound.</summary>
-[Collection(GameCollection.Name)]
 public sealed class DataCheckTests : IDisposable
 {
     private readonly string _root = Path.Combine(Path.GetTempPath(), "evolane-check-" + Guid.NewGuid().ToString("N"));

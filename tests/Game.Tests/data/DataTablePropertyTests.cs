@@ -6,7 +6,6 @@ using Evolane.Game.Tests.Support;
 namespace Evolane.Game.Tests.Data;
 
 /// <summary>Whatever bytes a table file holds, its loader settles: loaded, or failed with one error and the old data kept.</summary>
-[Collection(GameCollection.Name)]
 public sealed class DataTablePropertyTests : IDisposable
 {
     private readonly GameWorld _world = new();

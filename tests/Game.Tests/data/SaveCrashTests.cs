@@ -6,7 +6,6 @@ using Evolane.Game.Tests.Support;
 namespace Evolane.Game.Tests.Data;
 
 /// <summary>A helper process is killed in the middle of a save; the save file must be the old or the new one, whole.</summary>
-[Collection(GameCollection.Name)]
 public sealed class SaveCrashTests : IDisposable
 {
     private readonly GameWorld _world = new();

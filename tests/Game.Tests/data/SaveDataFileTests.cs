@@ -6,7 +6,6 @@ using Evolane.Game.Tests.Support;
 namespace Evolane.Game.Tests.Data;
 
 /// <summary>The save file on disk in a temp folder: its exact bytes, reading, broken files and failed writes.</summary>
-[Collection(GameCollection.Name)]
 public sealed class SaveDataFileTests : IDisposable
 {
     private const string OldSave =

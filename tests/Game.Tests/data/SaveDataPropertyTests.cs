@@ -6,7 +6,6 @@ using Evolane.Game.Tests.Support;
 namespace Evolane.Game.Tests.Data;
 
 /// <summary>Whatever bytes the save file holds, loading never throws and ends in the documented record.</summary>
-[Collection(GameCollection.Name)]
 public sealed class SaveDataPropertyTests : IDisposable
 {
     private const string GoodSave =

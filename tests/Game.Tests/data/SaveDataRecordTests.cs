@@ -3,7 +3,6 @@ using Evolane.Game.Tests.Support;
 
 namespace Evolane.Game.Tests.Data;
 
-[Collection(GameCollection.Name)]
 public sealed class SaveDataRecordTests
 {
     [Fact]

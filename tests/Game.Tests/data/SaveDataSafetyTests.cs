@@ -7,7 +7,6 @@ namespace Evolane.Game.Tests.Data;
 
 /// <summary>Hostile save files and data folders: nothing hangs, nothing is read whole, nothing is written
 /// over, and every problem is reported once.</summary>
-[Collection(GameCollection.Name)]
 public sealed class SaveDataSafetyTests : IDisposable
 {
     private readonly GameWorld _world = new();

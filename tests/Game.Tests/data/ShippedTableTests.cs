@@ -4,7 +4,6 @@ using Evolane.Game.Tests.Support;
 namespace Evolane.Game.Tests.Data;
 
 /// <summary>The tables shipped with the game load through the real resource folder and make sense as stages.</summary>
-[Collection(GameCollection.Name)]
 public sealed class ShippedTableTests : IDisposable
 {
     private const int PlayerId = 1;

@@ -4,7 +4,6 @@ using Evolane.Game.Tests.Support;
 namespace Evolane.Game.Tests.Data;
 
 /// <summary>The stars of a run, the shipped thresholds and a broken thresholds file.</summary>
-[Collection(GameCollection.Name)]
 public sealed class StarTableTests
 {
     private static readonly StarThreshold Ask = new() { stage = 1, carType = 4, maxStepsHit = 1 };

@@ -4,7 +4,6 @@ using Evolane.Game.Tests.Support;
 namespace Evolane.Game.Tests.Data;
 
 /// <summary>The bests of each stage and the hint's flag in "stats.json".</summary>
-[Collection(GameCollection.Name)]
 public sealed class StatsFileTests : IDisposable
 {
     private readonly GameWorld _world = new();

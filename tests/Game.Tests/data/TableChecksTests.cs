@@ -6,7 +6,6 @@ namespace Evolane.Game.Tests.Data;
 
 /// <summary>Layouts and tuning tables that parse but can never finish a run are refused, naming the row;
 /// rows the play skips in silence come back as warnings.</summary>
-[Collection(GameCollection.Name)]
 public sealed class TableChecksTests : IDisposable
 {
     private readonly StageWorld _stage = new();

@@ -5,7 +5,6 @@ using Evolane.Game.Tests.Support;
 namespace Evolane.Game.Tests.DebugMenu;
 
 /// <summary>The menu builder and its controls, clicked and typed into through the pointer and the keyboard.</summary>
-[Collection(GameCollection.Name)]
 public sealed class DebugMenuFrameworkTests : IDisposable
 {
     private readonly MenuWorld _w = new(withContents: false);

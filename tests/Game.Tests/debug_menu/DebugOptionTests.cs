@@ -6,7 +6,6 @@ using Evolane.Game.Tests.Support;
 namespace Evolane.Game.Tests.DebugMenu;
 
 /// <summary>The game's developer controls, clicked through in a scene of their own.</summary>
-[Collection(GameCollection.Name)]
 public sealed class DebugOptionTests
 {
     [Fact]

@@ -4,7 +4,6 @@ using Evolane.Game.Tests.Support;
 namespace Evolane.Game.Tests.DebugMenu;
 
 /// <summary>The developer menu on the real stage: the next run it starts, the two ways it reloads, the bonus road row.</summary>
-[Collection(GameCollection.Name)]
 public sealed class MainStageMenuTests : IDisposable
 {
     private readonly StageWorld _stage = new();

@@ -5,7 +5,6 @@ using Scenes.MainGame;
 
 namespace Evolane.Game.Tests.Input;
 
-[Collection(GameCollection.Name)]
 public sealed class GameInputTests : IDisposable
 {
     private readonly GameWorld _world = new();

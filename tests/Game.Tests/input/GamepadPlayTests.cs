@@ -9,7 +9,6 @@ namespace Evolane.Game.Tests.Input;
 /// the stick and the d-pad steer while the cars drive (and only then), and the d-pad and the face button
 /// work the result screen's button.
 /// </summary>
-[Collection(GameCollection.Name)]
 public sealed class GamepadPlayTests : IDisposable
 {
     private readonly StageWorld _stage = new();

@@ -6,7 +6,6 @@ using Evolane.Game.Tests.Support;
 
 namespace Evolane.Game.Tests.Input;
 
-[Collection(GameCollection.Name)]
 public sealed class TouchControllerTests : IDisposable
 {
     // A binary-exact frame time, so held times such as 0.25 s are exact.
@@ -17,7 +16,6 @@ public sealed class TouchControllerTests : IDisposable
 
     public TouchControllerTests()
     {
-        GameRuntime.Attach(_host.Engine);
         _host.Engine.Scenes.Register("Touch", e =>
         {
             var c = new SceneObject(e, "Touch").AddComponent<TouchController>();
@@ -31,7 +29,6 @@ public sealed class TouchControllerTests : IDisposable
     public void Dispose()
     {
         _host.Dispose();
-        GameRuntime.Detach(_host.Engine);
     }
 
     /// <summary>Presses at the start, holds for the given frames, then releases at the end point.</summary>

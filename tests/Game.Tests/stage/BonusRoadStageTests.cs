@@ -2,7 +2,6 @@ using Evolane.Game.Tests.Support;
 
 namespace Evolane.Game.Tests.Stage;
 
-[Collection(GameCollection.Name)]
 public sealed class BonusRoadStageTests : IDisposable
 {
     private readonly StageWorld _stage = new();

@@ -4,7 +4,6 @@ using Evolane.Game.Tests.Support;
 
 namespace Evolane.Game.Tests.Stage;
 
-[Collection(GameCollection.Name)]
 public sealed class BonusRoadTests : IDisposable
 {
     private readonly GameWorld _world = new();

@@ -6,7 +6,6 @@ using static Evolane.Game.Tests.Support.TableJson;
 namespace Evolane.Game.Tests.Stage;
 
 /// <summary>The road and city chains ahead of the car, and the sizing of a road piece.</summary>
-[Collection(GameCollection.Name)]
 public sealed class LoopingTests : IDisposable
 {
     private readonly StageWorld _stage = new();

@@ -7,7 +7,6 @@ using static Evolane.Game.Tests.Support.TableJson;
 namespace Evolane.Game.Tests.Stage;
 
 /// <summary>Stage objects placed from the time table's rows.</summary>
-[Collection(GameCollection.Name)]
 public sealed class PlacementTests : IDisposable
 {
     private readonly StageWorld _stage = new();

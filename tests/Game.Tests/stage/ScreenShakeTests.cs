@@ -8,7 +8,6 @@ namespace Evolane.Game.Tests.Stage;
 /// A step hit or a car hit shakes the picture through the main camera's view offset only: the camera
 /// keeps its place behind the car, so world-to-screen conversions are those of the unshaken camera.
 /// </summary>
-[Collection(GameCollection.Name)]
 public sealed class ScreenShakeTests : IDisposable
 {
     private const int PlayerId = 1, StepId = 2, Enemy5Id = 8, GoalId = 9;

@@ -5,7 +5,6 @@ using Evolane.Game.Tests.Support;
 namespace Evolane.Game.Tests.Stage;
 
 /// <summary>Each stage is built under its own look: its sky and fog, and a city dressed for it (lights after dark, snow).</summary>
-[Collection(GameCollection.Name)]
 public sealed class StageLookTests : IDisposable
 {
     private readonly StageWorld _stage = new();

@@ -2,7 +2,6 @@ using Evolane.Game.Tests.Support;
 
 namespace Evolane.Game.Tests.Ui;
 
-[Collection(GameCollection.Name)]
 public sealed class ButtonControllerTests : IDisposable
 {
     private readonly ButtonFixture _ui = new();

@@ -4,7 +4,6 @@ using Evolane.Game.Tests.Support;
 
 namespace Evolane.Game.Tests.Ui;
 
-[Collection(GameCollection.Name)]
 public sealed class FadeTests : IDisposable
 {
     // A sixteenth of a second adds up exactly, so a fade ends on a known tick.

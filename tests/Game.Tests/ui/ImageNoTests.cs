@@ -4,7 +4,6 @@ using Evolane.Game.Tests.Support;
 
 namespace Evolane.Game.Tests.Ui;
 
-[Collection(GameCollection.Name)]
 public sealed class ImageNoTests : IDisposable
 {
     private readonly GameWorld _world = new();

@@ -4,7 +4,6 @@ using static Evolane.Game.Tests.Support.TableJson;
 namespace Evolane.Game.Tests.Ui;
 
 /// <summary>The level popup over the car, on the stage.</summary>
-[Collection(GameCollection.Name)]
 public sealed class LevelPopupTests : IDisposable
 {
     private readonly StageWorld _stage = new();
@@ -69,7 +68,6 @@ public sealed class LevelPopupTests : IDisposable
 }
 
 /// <summary>The level popup's half-way burst, at several frame rates.</summary>
-[Collection(GameCollection.Name)]
 public sealed class LevelPopupBurstTests
 {
     [Theory]

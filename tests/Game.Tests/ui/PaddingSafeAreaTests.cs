@@ -4,7 +4,6 @@ using Evolane.Game.Tests.Support;
 
 namespace Evolane.Game.Tests.Ui;
 
-[Collection(GameCollection.Name)]
 public sealed class PaddingSafeAreaTests : IDisposable
 {
     private readonly GameWorld _world = new(new HeadlessOptions { ScreenWidth = 1080, ScreenHeight = 2340 });

@@ -5,7 +5,6 @@ using static Evolane.Game.Tests.Support.TableJson;
 namespace Evolane.Game.Tests.Ui;
 
 /// <summary>The result screen's timed sequences and its two buttons, on the stage.</summary>
-[Collection(GameCollection.Name)]
 public sealed class ResultScreenTests : IDisposable
 {
     private readonly StageWorld _stage = new();

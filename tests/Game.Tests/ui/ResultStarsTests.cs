@@ -4,7 +4,6 @@ using static Evolane.Game.Tests.Support.TableJson;
 namespace Evolane.Game.Tests.Ui;
 
 /// <summary>The result screen's stars, the run's figures and the bests they leave in "stats.json".</summary>
-[Collection(GameCollection.Name)]
 public sealed class ResultStarsTests : IDisposable
 {
     private readonly StageWorld _stage = new();

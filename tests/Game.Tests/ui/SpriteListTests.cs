@@ -3,7 +3,6 @@ using Evolane.Game.Tests.Support;
 
 namespace Evolane.Game.Tests.Ui;
 
-[Collection(GameCollection.Name)]
 public sealed class SpriteListTests : IDisposable
 {
     private readonly GameWorld _world = new();

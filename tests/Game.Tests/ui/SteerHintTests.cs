@@ -4,7 +4,6 @@ using static Evolane.Game.Tests.Support.TableJson;
 namespace Evolane.Game.Tests.Ui;
 
 /// <summary>The first-run steering hint: shown until the run's first drag, never once a stage is cleared.</summary>
-[Collection(GameCollection.Name)]
 public sealed class SteerHintTests : IDisposable
 {
     private readonly StageWorld _stage = new();

@@ -5,7 +5,6 @@ using static Evolane.Game.Tests.Support.TableJson;
 namespace Evolane.Game.Tests.Ui;
 
 /// <summary>From the tap on the stage's title to the car moving, counted in frames.</summary>
-[Collection(GameCollection.Name)]
 public sealed class TitleTapTests : IDisposable
 {
     private readonly StageWorld _stage = new();

@@ -3,7 +3,6 @@ using Evolane.Game.Tests.Support;
 
 namespace Evolane.Game.Tests.Ui;
 
-[Collection(GameCollection.Name)]
 public sealed class TitleUiTests : IDisposable
 {
     // A sixteenth of a second adds up exactly, so fades end on a known tick.

@@ -3,23 +3,14 @@ using Evolane.Game.Tests.Support;
 
 namespace Evolane.Game.Tests.Util;
 
-// The list of texts set through the extension is process-wide, so these tests run one at a time.
-[Collection(GameCollection.Name)]
+// The list of texts set through the extension belongs to the test's own world.
 public sealed class DynamicTextExtensionTests : IDisposable
 {
     private readonly SceneTree _tree = new();
 
-    public DynamicTextExtensionTests()
-    {
-        DynamicTextExtension.m_textList.Clear();
-        _tree.Engine.Log.Capture = true;
-    }
+    public DynamicTextExtensionTests() => _tree.Engine.Log.Capture = true;
 
-    public void Dispose()
-    {
-        _tree.Dispose();
-        DynamicTextExtension.m_textList.Clear();
-    }
+    public void Dispose() => _tree.Dispose();
 
     [Fact]
     public void Glyphs_already_in_the_atlas_set_the_text_and_leave_the_atlas_alone()

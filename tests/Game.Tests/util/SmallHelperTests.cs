@@ -4,16 +4,12 @@ using Evolane.Game.Tests.Support;
 
 namespace Evolane.Game.Tests.Util;
 
-[Collection(GameCollection.Name)]
 public sealed class SmallHelperTests : IDisposable
 {
     private readonly HeadlessHost _host = new();
 
-    public SmallHelperTests() => GameRuntime.Attach(_host.Engine);
-
     public void Dispose()
     {
-        GameRuntime.Detach(_host.Engine);
         _host.Dispose();
     }
 

@@ -4,7 +4,6 @@ using static AnimController;
 
 namespace Evolane.Game.Tests.Vehicles;
 
-[Collection(GameCollection.Name)]
 public sealed class AnimControllerTests : IDisposable
 {
     // A sixteenth of a second adds up exactly, so completion ticks are known.

@@ -10,7 +10,6 @@ namespace Evolane.Game.Tests.Vehicles;
 /// The following camera keeps every car type whole in the 9:16 view at both steering limits, and the
 /// level popup over the car stays inside the screen's safe area for the whole of its animation.
 /// </summary>
-[Collection(GameCollection.Name)]
 public sealed class CarFramingTests : IDisposable
 {
     /// <summary>The steering limits of the player's car (a lane's half width inside the road's edges).</summary>

@@ -5,7 +5,6 @@ using static Evolane.Game.Tests.Support.TableJson;
 namespace Evolane.Game.Tests.Vehicles;
 
 /// <summary>The two hit routines of the cars, on the stage: running into traffic, and bumping into it.</summary>
-[Collection(GameCollection.Name)]
 public sealed class CarHitTests : IDisposable
 {
     private static readonly string[] HitLines =

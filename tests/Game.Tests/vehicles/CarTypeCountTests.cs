@@ -10,7 +10,6 @@ namespace Evolane.Game.Tests.Vehicles;
 /// a model fails loudly instead of borrowing another's, and a template list that does not match the
 /// object types is refused at start.
 /// </summary>
-[Collection(GameCollection.Name)]
 public sealed class CarTypeCountTests
 {
     public static TheoryData<CarBase.CarType> CarTypes()

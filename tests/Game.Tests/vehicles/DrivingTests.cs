@@ -5,7 +5,6 @@ using static Evolane.Game.Tests.Support.TableJson;
 namespace Evolane.Game.Tests.Vehicles;
 
 /// <summary>Steering, the following camera and the roll-out after the goal, on the stage.</summary>
-[Collection(GameCollection.Name)]
 public sealed class DrivingTests : IDisposable
 {
     private readonly StageWorld _stage = new();

@@ -4,7 +4,6 @@ using static Evolane.Game.Tests.Support.TableJson;
 namespace Evolane.Game.Tests.Vehicles;
 
 /// <summary>The money and car-type rules, driven through real coins and steps on the stage.</summary>
-[Collection(GameCollection.Name)]
 public sealed class MoneyRulesTests : IDisposable
 {
     private readonly StageWorld _stage = new();

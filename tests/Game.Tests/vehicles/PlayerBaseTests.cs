@@ -9,7 +9,6 @@ namespace Evolane.Game.Tests.Vehicles;
 /// The runner on its own: an idle flow controller for the start flag and the drag input, and the
 /// runner with a clear-border particle, steering between −4.5 and 4.5 at 6 units a second.
 /// </summary>
-[Collection(GameCollection.Name)]
 public sealed class PlayerBaseTests : IDisposable
 {
     private readonly GameWorld _world = new();

@@ -3,7 +3,6 @@ using Evolane.Game.Tests.Support;
 
 namespace Evolane.Game.Tests.Vehicles;
 
-[Collection(GameCollection.Name)]
 public sealed class RunnerTestSceneTests : IDisposable
 {
     private readonly GameWorld _world = new();

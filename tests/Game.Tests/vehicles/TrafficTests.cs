@@ -4,7 +4,6 @@ using static Evolane.Game.Tests.Support.TableJson;
 namespace Evolane.Game.Tests.Vehicles;
 
 /// <summary>Enemy cars on the stage: waiting, driving, being hit, and leaving after the goal.</summary>
-[Collection(GameCollection.Name)]
 public sealed class TrafficTests : IDisposable
 {
     private readonly StageWorld _stage = new();

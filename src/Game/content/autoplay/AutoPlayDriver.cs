@@ -74,7 +74,7 @@ public sealed class AutoPlayDriver : Behaviour
         }
         if (!ReferenceEquals(main, m_Main))
         {
-            BeginRun(main!);
+            BeginRun(main);
         }
         m_RunFrames++;
         if (m_RunFrames > m_MaxRunFrames)
@@ -158,16 +158,16 @@ public sealed class AutoPlayDriver : Behaviour
         {
             return;
         }
-        var objects = ObjectManager.Instance!.ObjectDatas;
+        var objects = ObjectManager.Required.ObjectDatas;
         // Past the road's edge, so the car's own limit is what stops it.
-        float targetX = m_HoldSide != 0 ? m_HoldSide * GameDefine.StageWidth : m_Planner.ChooseTargetX(car!, objects, StepCost(car!));
-        m_Steering.SteerTowards(Input.SyntheticPointer, Screen, car!, targetX, Time.DeltaTime);
+        float targetX = m_HoldSide != 0 ? m_HoldSide * GameDefine.StageWidth : m_Planner.ChooseTargetX(car, objects, StepCost(car));
+        m_Steering.SteerTowards(Input.SyntheticPointer, Screen, car, targetX, Time.DeltaTime);
     }
 
     private void WaitResult()
     {
         var next = m_Main!.m_result.m_nextButton;
-        if (!next.IsAlive() || !next!.ActiveInHierarchy)
+        if (!next.IsAlive() || !next.ActiveInHierarchy)
         {
             return;
         }
@@ -176,7 +176,7 @@ public sealed class AutoPlayDriver : Behaviour
         {
             return;
         }
-        Input.SyntheticPointer.Press(UiScreenPoint.Centre(next!));
+        Input.SyntheticPointer.Press(UiScreenPoint.Centre(next));
         m_Phase = Phase.ReleaseNext;
     }
 
@@ -218,7 +218,7 @@ public sealed class AutoPlayDriver : Behaviour
             Frames = m_RunFrames,
             DriveSeconds = m_DriveStartFrame < 0 || m_GoalFrame < 0 ? 0f : (m_GoalFrame - m_DriveStartFrame) * Time.DeltaTime,
             Money = manager?.m_HavingMoney ?? 0,
-            CarType = car.IsAlive() ? (int)car!.CurrentCarType + 1 : 0,
+            CarType = car.IsAlive() ? (int)car.CurrentCarType + 1 : 0,
             Pickups = manager?.m_PickupCount ?? 0,
             StepsHit = manager?.m_StepHitCount ?? 0,
             CarHits = manager?.m_CarHitCount ?? 0,

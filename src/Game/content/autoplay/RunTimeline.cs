@@ -48,7 +48,7 @@ public sealed class RunTimeline : Behaviour
             m_Main = main;
             m_Driving = false;
         }
-        var car = main!.PlayerCar;
+        var car = main.PlayerCar;
         var manager = GameManager.Instance;
         bool driving = main.GameStart && main.CurrentState == GameMain.GameState.Game && car.IsAlive() && manager is not null;
         if (!driving)
@@ -56,7 +56,7 @@ public sealed class RunTimeline : Behaviour
             if (m_Driving && car.IsAlive() && manager is not null)
             {
                 // The goal: the run's last sample.
-                Add(Sample(car!, manager));
+                Add(Sample(car, manager));
             }
             m_Driving = false;
             return;

@@ -31,7 +31,7 @@ public static class BonusRoadDemo
             engine.Log.Warning("Bonus road: no goal in the running stage");
             return null;
         }
-        return Build(engine, goal!.Transform.Position.Z + GapAfterGoal);
+        return Build(engine, goal.Transform.Position.Z + GapAfterGoal);
     }
 
     /// <summary>Builds the row with its first piece starting at <paramref name="startZ"/>.</summary>

@@ -98,7 +98,7 @@ public sealed class KeyboardSteering : Behaviour
     private static float SlideOf(GameMain main)
     {
         var car = main.PlayerCar;
-        float slide = car.IsAlive() ? car!.m_PlayerParam.Slide : 150f;
+        float slide = car.IsAlive() ? car.m_PlayerParam.Slide : 150f;
         return slide > 0f ? slide : 150f;
     }
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Evolane.Engine;
 using Scenes.MainGame.Objects;
 
@@ -12,8 +11,6 @@ public sealed class LookKit
 {
     /// <summary>Distinct city segments that the city chain cycles through.</summary>
     public const int CityVariants = 4;
-
-    private static readonly ConditionalWeakTable<Engine, LookKit> s_kits = new();
 
     private readonly CarModel?[] _players = new CarModel?[(int)CarBase.CarType.Max];
     private readonly CarModel?[] _traffic = new CarModel?[ObjectParam.EnemyKinds];
@@ -51,7 +48,7 @@ public sealed class LookKit
     public StageLook Look { get; set; } = StageLooks.Day;
 
     /// <summary>The look of a world, made on first use.</summary>
-    public static LookKit For(Engine engine) => s_kits.GetValue(engine, static e => new LookKit(e));
+    public static LookKit For(Engine engine) => engine.Slots.GetOrAdd(static e => new LookKit(e));
 
     /// <summary>The palette material: every model mesh draws with it.</summary>
     public Material Body { get; }

@@ -9,10 +9,15 @@ public static class ShinyText
 {
     /// <summary>A <paramref name="width"/> × <paramref name="height"/> picture of <paramref name="text"/>.</summary>
     public static Texture Draw(Engine engine, string text, int width, int height, int pixelSize, Color top, Color bottom,
+        Color outline, int outlineWidth) =>
+        Draw(engine.Render.TextRasterizer, text, width, height, pixelSize, top, bottom, outline, outlineWidth);
+
+    /// <summary>The same picture drawn by <paramref name="rasterizer"/>, or as the stand-in when it is null.</summary>
+    public static Texture Draw(ITextRasterizer? rasterizer, string text, int width, int height, int pixelSize, Color top, Color bottom,
         Color outline, int outlineWidth)
     {
         // White fill over a black outline: brightness then tells fill from outline, alpha tells the shape.
-        var mask = FontPictures.Draw(engine, text, width, height, pixelSize, Color.White, Color.Black, outlineWidth, text);
+        var mask = FontPictures.Draw(rasterizer, text, width, height, pixelSize, Color.White, Color.Black, outlineWidth, text);
         var px = mask.Pixels;
         int shadow = Math.Max(2, outlineWidth);
         var result = new Texture(width, height, text);

@@ -42,7 +42,7 @@ public sealed class Snowfall : Behaviour
     {
         if (m_Target.IsAlive())
         {
-            Transform.Position = m_Target!.Position + m_Offset;
+            Transform.Position = m_Target.Position + m_Offset;
         }
     }
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Evolane.Engine;
 using Scenes.MainGame.Objects;
 using Scenes.MainGame.Players;
@@ -11,7 +10,6 @@ using Scenes.MainGame.Stages;
 /// </summary>
 public sealed class StageParams
 {
-    private static readonly ConditionalWeakTable<Engine, StageParams> s_params = new();
 
     private StageParams(Engine engine)
     {
@@ -71,7 +69,7 @@ public sealed class StageParams
     public const int CitySegments = 6;
 
     /// <summary>The parameter values of a world, made on first use.</summary>
-    public static StageParams For(Engine engine) => s_params.GetValue(engine, static e => new StageParams(e));
+    public static StageParams For(Engine engine) => engine.Slots.GetOrAdd(static e => new StageParams(e));
 
     public PlayerParam Player { get; }
 

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Evolane.Engine;
 
 /// <summary>
@@ -23,8 +22,6 @@ public sealed class DigitSprites
     private const int PixelSize = 96;
     private const int OutlineWidth = 6;
 
-    private static readonly ConditionalWeakTable<Engine, DigitSprites> s_sets = new();
-
     private DigitSprites(Engine engine)
     {
         var fill = Color.White;
@@ -48,5 +45,5 @@ public sealed class DigitSprites
     public Sprite Point { get; }
 
     /// <summary>The world's digit sprites, drawn on first use.</summary>
-    public static DigitSprites For(Engine engine) => s_sets.GetValue(engine, static e => new DigitSprites(e));
+    public static DigitSprites For(Engine engine) => engine.Slots.GetOrAdd(static e => new DigitSprites(e));
 }

@@ -13,10 +13,14 @@ public static class FontPictures
     /// <paramref name="outlineWidth"/> texels in <paramref name="outline"/>.
     /// </summary>
     public static Texture Draw(Engine engine, string text, int width, int height, int pixelSize,
+        Color fill, Color outline, int outlineWidth, string? name = null) =>
+        Draw(engine.Render.TextRasterizer, text, width, height, pixelSize, fill, outline, outlineWidth, name);
+
+    /// <summary>The same picture drawn by <paramref name="rasterizer"/>, or as the stand-in when it is null.</summary>
+    public static Texture Draw(ITextRasterizer? rasterizer, string text, int width, int height, int pixelSize,
         Color fill, Color outline, int outlineWidth, string? name = null)
     {
         var texture = new Texture(width, height, name ?? "Text " + text);
-        var rasterizer = engine.Render.TextRasterizer;
         if (rasterizer is null || !rasterizer.Rasterize(null, text, pixelSize, texture))
         {
             SegmentGlyphs.Draw(text, pixelSize, texture);

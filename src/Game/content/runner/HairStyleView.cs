@@ -23,7 +23,7 @@ public sealed class HairStyleView : Behaviour
 
     private void Show()
     {
-        if (!m_runner.IsAlive() || m_hairParent is null || m_runner!.m_nextModelType == m_shown)
+        if (!m_runner.IsAlive() || m_hairParent is null || m_runner.m_nextModelType == m_shown)
         {
             return;
         }

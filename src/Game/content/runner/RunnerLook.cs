@@ -1,10 +1,8 @@
-using System.Runtime.CompilerServices;
 using Evolane.Engine;
 
 /// <summary>The character's materials, made once per world and shared by every part.</summary>
 public sealed class RunnerLook
 {
-    private static readonly ConditionalWeakTable<Engine, RunnerLook> s_looks = new();
 
     private RunnerLook()
     {
@@ -32,7 +30,7 @@ public sealed class RunnerLook
     public Material Ground { get; }
 
     /// <summary>The world's materials, made on first use.</summary>
-    public static RunnerLook For(Engine engine) => s_looks.GetValue(engine, static _ => new RunnerLook());
+    public static RunnerLook For(Engine engine) => engine.Slots.GetOrAdd(static _ => new RunnerLook());
 
     private static Material Solid(string name, Color color) => new(name) { Color = color };
 }

@@ -19,7 +19,7 @@ public sealed class RunnerTestCamera : Behaviour
         {
             return;
         }
-        var p = m_target!.Position;
+        var p = m_target.Position;
         Transform.Position = new Vector3(p.X * m_followAcross + m_offset.X, m_offset.Y, p.Z + m_offset.Z);
     }
 }

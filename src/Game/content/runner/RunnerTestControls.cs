@@ -19,13 +19,13 @@ public sealed class RunnerTestControls : Behaviour
         {
             if (Input.GetKeyDown(Key.Alpha1 + i))
             {
-                m_runner!.m_nextModelType = (Player_Base.ModelType)i;
+                m_runner.m_nextModelType = (Player_Base.ModelType)i;
                 m_runner._Reset();
             }
         }
         if (Input.GetKeyDown(Key.R))
         {
-            m_runner!._Reset();
+            m_runner._Reset();
         }
     }
 }

@@ -13,7 +13,7 @@ public sealed class RunnerTestFlow : Behaviour
     {
         if (m_gameMain.IsAlive())
         {
-            m_gameMain!.ChangeState(GameMain.GameState.none);
+            m_gameMain.ChangeState(GameMain.GameState.none);
         }
     }
 }

@@ -21,7 +21,7 @@ public sealed class RunnerTestTrack : Behaviour
         {
             return;
         }
-        float z = m_target!.Position.Z;
+        float z = m_target.Position.Z;
         float span = m_tiles.Count * m_tileLength;
         foreach (var tile in m_tiles)
         {

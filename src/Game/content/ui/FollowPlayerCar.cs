@@ -15,7 +15,7 @@ public sealed class FollowPlayerCar : Behaviour
         var car = GameMain.Instance?.PlayerCar;
         if (car.IsAlive())
         {
-            Transform.Position = car!.Transform.Position + m_Offset;
+            Transform.Position = car.Transform.Position + m_Offset;
         }
     }
 }

@@ -1,10 +1,8 @@
-using System.Runtime.CompilerServices;
 using Evolane.Engine;
 
 /// <summary>The display's small pictures, drawn once per world: a gold coin, a chequered flag and a star (white, tinted by its image).</summary>
 public sealed class HudIcons
 {
-    private static readonly ConditionalWeakTable<Engine, HudIcons> s_icons = new();
 
     private HudIcons()
     {
@@ -13,7 +11,7 @@ public sealed class HudIcons
         Star = Sprite.Create(StarTexture(), 100f, "Star Icon");
     }
 
-    public static HudIcons For(Engine engine) => s_icons.GetValue(engine, static _ => new HudIcons());
+    public static HudIcons For(Engine engine) => engine.Slots.GetOrAdd(static _ => new HudIcons());
 
     public Sprite Coin { get; }
 
