@@ -6,9 +6,9 @@ namespace Evolane.Bench;
 /// <summary>
 /// One headless frame with 1,000 behaviours (empty Update) and 100 routines that wait a frame, against
 /// its bare twin: 1,000 plain objects whose virtual Update is called and 100 iterators stepped once. The
-/// Ratio column is engine/bare.
+/// Ratio column is engine/bare. It runs optimised code from the start.
 /// </summary>
-[MemoryDiagnoser]
+[Config(typeof(OptimisedTickConfig))]
 public class EngineTickBench
 {
     private EngineTickWorld _world = null!;

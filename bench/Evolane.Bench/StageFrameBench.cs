@@ -1,5 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using BenchmarkDotNet.Engines;
 
 namespace Evolane.Bench;
 
@@ -7,10 +6,10 @@ namespace Evolane.Bench;
 /// One frame of stage 4 in full play on the headless host (the autoplay steers, coins, steps and traffic
 /// come and go, the road and city loop) against its bare C# twin with the same object counts. The world
 /// is warmed up first, so the frames measured run optimised code, and every measured frame must be in
-/// the flow's Game state or the benchmark fails. The Ratio column is engine/bare.
+/// the flow's Game state or the benchmark fails. The Ratio column is engine/bare. The JIT optimises
+/// every method at once (see <see cref="OptimisedFrameConfig"/>).
 /// </summary>
-[MemoryDiagnoser]
-[SimpleJob(RunStrategy.Throughput, launchCount: 1, warmupCount: 4, iterationCount: 8, invocationCount: 200)]
+[Config(typeof(OptimisedFrameConfig))]
 public class StageFrameBench
 {
     private StagePlay _play = null!;

@@ -1,5 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using BenchmarkDotNet.Engines;
 
 namespace Evolane.Bench;
 
@@ -7,8 +6,7 @@ namespace Evolane.Bench;
 /// One frame of play on stage 4's layout repeated end to end (x1, x2, x4) at the same density: the car
 /// drives the same stretch in each, so the frame should cost about the same however much road lies ahead.
 /// </summary>
-[MemoryDiagnoser]
-[SimpleJob(RunStrategy.Throughput, launchCount: 1, warmupCount: 4, iterationCount: 8, invocationCount: 200)]
+[Config(typeof(OptimisedFrameConfig))]
 public class StageScalingBench
 {
     private StagePlay _play = null!;
