@@ -7,7 +7,7 @@ public abstract class CarEdgeRun : ScreenshotRun
 
     protected CarEdgeRun(string side)
         : base("evolane-edge-" + side + "-", [
-            "--autoplay", "--hold-steer", side, "--car-type", "1", "--no-debug-menu",
+            "--autoplay", "--hold-steer", side, "--car-type", "1", "--no-debug-menu", "--fixed-step", "--seed", "1",
             "--frames", (ShotFrame + 5).ToString(), "--screenshot-at", ShotFrame.ToString(),
         ])
     {

@@ -9,7 +9,7 @@ public sealed class StageLookWindowRun : ScreenshotRun
 
     public StageLookWindowRun()
         : base("evolane-stage-look-", [
-            "--stage", "4", "--autoplay", "--no-debug-menu", "--frames", (DriveShot + 2).ToString(),
+            "--stage", "4", "--autoplay", "--no-debug-menu", "--fixed-step", "--seed", "1", "--frames", (DriveShot + 2).ToString(),
             "--screenshot-at", DriveShot.ToString(),
         ])
     {
