@@ -22,9 +22,7 @@ public sealed class RightEdgeRun() : CarEdgeRun("right");
 /// The first car held at either steering limit shows on its own side of the view: its pink body is in
 /// the outer part of the picture on that side and none of it is on the other side. (The kerbs' red
 /// stripes run along the view's outer tenths, so those columns are left out; that the car stays whole is
-/// measured exactly on the headless stage.) The other side is searched only in the rows the car's body
-/// spans: the window's clock is real time, so where the buildings (some with pink walls) stand at the
-/// shot depends on how fast the frames ran.
+/// measured exactly on the headless stage.)
 /// </summary>
 public sealed class CarEdgeWindowTests : IClassFixture<LeftEdgeRun>, IClassFixture<RightEdgeRun>
 {
@@ -41,14 +39,10 @@ public sealed class CarEdgeWindowTests : IClassFixture<LeftEdgeRun>, IClassFixtu
     private static bool Pink((byte R, byte G, byte B, byte A) p) => p.R > 180 && p.G < 130 && p.B > 90 && p.B < 210;
 
     /// <summary>Pink pixels in the band of rows where the car drives, between two fractions of the width.</summary>
-    private static int PinkIn(PngImage image, float left, float right) =>
-        PinkIn(image, left, right, (int)(image.Height * 0.55f), (int)MathF.Ceiling(image.Height * 0.9f) - 1);
-
-    /// <summary>Pink pixels between two fractions of the width, in the rows from <paramref name="top"/> to <paramref name="bottom"/>.</summary>
-    private static int PinkIn(PngImage image, float left, float right, int top, int bottom)
+    private static int PinkIn(PngImage image, float left, float right)
     {
         int n = 0;
-        for (int y = top; y <= bottom; y++)
+        for (int y = (int)(image.Height * 0.55f); y < image.Height * 0.9f; y++)
         {
             for (int x = (int)(image.Width * left); x < image.Width * right; x++)
             {
@@ -61,25 +55,6 @@ public sealed class CarEdgeWindowTests : IClassFixture<LeftEdgeRun>, IClassFixtu
         return n;
     }
 
-    /// <summary>The first and last row of the driving band with pink pixels between two fractions of the width.</summary>
-    private static (int Top, int Bottom) PinkRows(PngImage image, float left, float right)
-    {
-        int top = int.MaxValue, bottom = -1;
-        for (int y = (int)(image.Height * 0.55f); y < image.Height * 0.9f; y++)
-        {
-            for (int x = (int)(image.Width * left); x < image.Width * right; x++)
-            {
-                if (Pink(image[x, y]))
-                {
-                    top = Math.Min(top, y);
-                    bottom = Math.Max(bottom, y);
-                    break;
-                }
-            }
-        }
-        return (top, bottom);
-    }
-
     [SkippableTheory]
     [InlineData("left")]
     [InlineData("right")]
@@ -88,8 +63,7 @@ public sealed class CarEdgeWindowTests : IClassFixture<LeftEdgeRun>, IClassFixtu
         var image = (side == "left" ? (ScreenshotRun)_left : _right).LoadShot(CarEdgeRun.ShotFrame);
         bool isLeft = side == "left";
         int outer = isLeft ? PinkIn(image, 0.1f, 0.45f) : PinkIn(image, 0.55f, 0.9f);
-        var (top, bottom) = PinkRows(image, isLeft ? 0.1f : 0.55f, isLeft ? 0.45f : 0.9f);
-        int across = isLeft ? PinkIn(image, 0.55f, 0.9f, top, bottom) : PinkIn(image, 0.1f, 0.45f, top, bottom);
+        int across = isLeft ? PinkIn(image, 0.55f, 0.9f) : PinkIn(image, 0.1f, 0.45f);
         Assert.True(outer > 600, $"only {outer} pink pixels of the car on the {side} of the view");
         Assert.True(across < 50, $"{across} pink pixels on the other side: the car is not at the {side} limit");
     }
