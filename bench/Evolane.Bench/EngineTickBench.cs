@@ -3,51 +3,25 @@ using Evolane.Engine;
 
 namespace Evolane.Bench;
 
-/// <summary>One headless frame with 1,000 behaviours (empty Update) and 100 routines that wait a frame.</summary>
-[MemoryDiagnoser]
+/// <summary>
+/// One headless frame with 1,000 behaviours (empty Update) and 100 routines that wait a frame, against
+/// its bare twin: 1,000 plain objects whose virtual Update is called and 100 iterators stepped once. The
+/// Ratio column is engine/bare. It runs optimised code from the start.
+/// </summary>
+[Config(typeof(OptimisedTickConfig))]
 public class EngineTickBench
 {
-    private HeadlessHost _host = null!;
-
-    private sealed class Idle : Behaviour
-    {
-        protected internal override void Update()
-        {
-        }
-    }
-
-    private sealed class Looper : Behaviour
-    {
-        public static IEnumerator<Wait?> Forever()
-        {
-            while (true)
-            {
-                yield return Wait.Frame;
-            }
-        }
-    }
+    private EngineTickWorld _world = null!;
 
     [GlobalSetup]
-    public void Setup()
-    {
-        _host = new HeadlessHost();
-        _host.Engine.Scenes.Register("Bench", e =>
-        {
-            for (int i = 0; i < 1000; i++)
-            {
-                new SceneObject(e, "idle").AddComponent<Idle>();
-            }
-        });
-        _host.Boot("Bench");
-        for (int i = 0; i < 100; i++)
-        {
-            var looper = new SceneObject(_host.Engine, "looper").AddComponent<Looper>();
-            looper.StartCoroutine(Looper.Forever());
-        }
-        // Let every Start run and the lists reach their steady size.
-        _host.Step(10);
-    }
+    public void Setup() => _world = new EngineTickWorld();
 
     [Benchmark]
-    public void Tick() => _host.Step();
+    public void Tick() => _world.Host.Step();
+
+    [Benchmark(Baseline = true)]
+    public void Bare() => _world.Bare.Tick();
+
+    [GlobalCleanup]
+    public void Cleanup() => _world.Host.Dispose();
 }

@@ -1,41 +1,42 @@
 using BenchmarkDotNet.Attributes;
-using BenchmarkDotNet.Engines;
-using Evolane.Engine;
 
 namespace Evolane.Bench;
 
 /// <summary>
-/// One frame of a stage in full play on the headless host: the autoplay steers, coins, steps and
-/// traffic come and go, the road and city loop. The steady state of a run should allocate nothing.
-/// Stage 4 is long enough that every measured frame is still on the road.
+/// One frame of stage 4 in full play on the headless host (the autoplay steers, coins, steps and traffic
+/// come and go, the road and city loop) against its bare C# twin with the same object counts. The world
+/// is warmed up first, so the frames measured run optimised code, and every measured frame must be in
+/// the flow's Game state or the benchmark fails. The Ratio column is engine/bare. The JIT optimises
+/// every method at once (see <see cref="OptimisedFrameConfig"/>).
 /// </summary>
-[MemoryDiagnoser]
-[SimpleJob(RunStrategy.Throughput, launchCount: 1, warmupCount: 2, iterationCount: 6, invocationCount: 200)]
+[Config(typeof(OptimisedFrameConfig))]
 public class StageFrameBench
 {
-    private HeadlessHost _host = null!;
+    private StagePlay _play = null!;
+    private BareStageFrame _bare = null!;
 
     [GlobalSetup]
     public void Setup()
     {
-        var data = Path.Combine(Path.GetTempPath(), "evolane-frame-bench");
-        _host = new HeadlessHost(new HeadlessOptions { DataDirectory = data });
-        EvolaneGame.Install(_host.Engine);
-        MainStageOptions.For(_host.Engine).IncludeDebugMenu = false;
-        AutoPlaySetup.Attach(_host.Engine, 1);
-        _host.Engine.AddLoadHook(e => LaunchSelections.Apply(e, 4, null, null));
-        _host.Boot(EvolaneGame.BootScene);
-        _host.RunUntil(() => GameMain.Instance.IsAlive() && GameMain.Instance.CurrentState == GameMain.GameState.Game, 2000);
-        // Past the start: every pooled effect and looping segment has been made once.
-        _host.Step(300);
+        _play = new StagePlay();
+        // Past the start (every pooled effect and looping segment made once) and past the JIT's tiering.
+        for (int i = 0; i < 600; i++)
+        {
+            _play.PlayFrame();
+        }
+        _bare = StageCounts.Of(_play.Engine).Twin();
+        for (int i = 0; i < 600; i++)
+        {
+            _bare.Frame(1f / 60f);
+        }
     }
 
     [Benchmark]
-    public void Frame() => _host.Step();
+    public void Frame() => _play.PlayFrame();
+
+    [Benchmark(Baseline = true)]
+    public void Bare() => _bare.Frame(1f / 60f);
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        _host.Dispose();
-    }
+    public void Cleanup() => _play.Dispose();
 }

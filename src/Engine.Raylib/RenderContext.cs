@@ -1,4 +1,5 @@
 using System.Numerics;
+using Raylib_cs;
 using Evolane.Engine.Raylib.Graphics;
 using Evolane.Engine.Raylib.Text;
 
@@ -45,4 +46,47 @@ public sealed class RenderContext
 
     /// <summary>Turns a screen y (origin at the bottom) into raylib's drawing y (origin at the top).</summary>
     public float ToDrawY(float screenY) => Engine.Screen.Height - screenY;
+
+    /// <summary>Where the view's bottom-left corner lies in the surface drawn to (zero for the offscreen copy).</summary>
+    internal int OriginX { get; set; }
+
+    internal int OriginY { get; set; }
+
+    /// <summary>Whether the view is drawn straight into the window, clipped to its letter box.</summary>
+    internal bool Direct { get; set; }
+
+    /// <summary>
+    /// Clips what is drawn next to a rectangle of the view given in drawing coordinates (x from the
+    /// left, <paramref name="top"/> from the top), wherever the view sits in the window; end with <see cref="EndClip"/>.
+    /// </summary>
+    public void BeginClip(int x, int top, int width, int height)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(OriginX + x, OriginY + Height - (top + height), width, height);
+    }
+
+    /// <summary>Ends a clip: back to the whole view.</summary>
+    public void EndClip()
+    {
+        Rlgl.DrawRenderBatchActive();
+        ClipToView();
+    }
+
+    /// <summary>
+    /// Drawing reaches the whole view and nothing else: inside the window the letter box is a scissor,
+    /// in the offscreen copy the copy's own edges are.
+    /// </summary>
+    internal void ClipToView()
+    {
+        if (Direct)
+        {
+            Rlgl.EnableScissorTest();
+            Rlgl.Scissor(OriginX, OriginY, Width, Height);
+        }
+        else
+        {
+            Rlgl.DisableScissorTest();
+        }
+    }
 }

@@ -9,6 +9,23 @@ public sealed partial class WindowHost
 {
     private const int SweepEveryFrames = 120;
 
+    private int _cameras, _culled;
+    private bool _drawn;
+    private bool _lastDirect;
+
+    /// <summary>
+    /// Whether the view is drawn into an offscreen copy first and then shown in the window, for an
+    /// effect that reads the view back; off (the default), the view goes straight into the window's back
+    /// buffer inside the letter box, which saves a full copy of the view each frame.
+    /// </summary>
+    public bool OffscreenView { get; set; }
+
+    /// <summary>
+    /// Called with the number of the frame once its view is drawn and before it is presented: the moment
+    /// at which <see cref="SaveGameView"/> reads exactly what the window is about to show.
+    /// </summary>
+    public Action<int>? BeforePresent { get; set; }
+
     /// <summary>A frame played without drawing: the user interface lays itself out and window events are read.</summary>
     private void SkipFrame()
     {
@@ -27,12 +44,72 @@ public sealed partial class WindowHost
         Scene.DrawCalls = 0;
         Scene.Instances = 0;
         Text.GlyphCount = 0;
-        int cameras = 0, culled = 0;
 
+        var v = Viewport;
+        bool direct = !OffscreenView;
+        if (direct)
+        {
+            // Straight into the back buffer: the bars are cleared once, then the view's own viewport,
+            // projection and scissor make every drawing call land inside the letter box only.
+            Raylib_cs.Raylib.BeginDrawing();
+            Raylib_cs.Raylib.ClearBackground(Raylib_cs.Color.Black);
+            BeginView(v.X, Raylib_cs.Raylib.GetScreenHeight() - (v.Y + v.Height), direct: true);
+        }
+        else
+        {
+            Raylib_cs.Raylib.BeginTextureMode(_target);
+            Raylib_cs.Raylib.ClearBackground(Raylib_cs.Color.Black);
+            BeginView(0, 0, direct: false);
+        }
+        DrawView();
+        if (direct)
+        {
+            Rlgl.DrawRenderBatchActive();
+            _drawn = true;
+            BeforePresent?.Invoke(Frames + 1);
+            EndView();
+        }
+        else
+        {
+            Raylib_cs.Raylib.EndTextureMode();
+            Raylib_cs.Raylib.BeginDrawing();
+            Raylib_cs.Raylib.ClearBackground(Raylib_cs.Color.Black);
+            Raylib_cs.Raylib.DrawTexturePro(_target.Texture,
+                new Rectangle(0, 0, _target.Texture.Width, -_target.Texture.Height),
+                new Rectangle(v.X, v.Y, v.Width, v.Height), Vector2.Zero, 0f, Raylib_cs.Color.White);
+            _drawn = true;
+            BeforePresent?.Invoke(Frames + 1);
+        }
+        _drawn = false;
+        _lastDirect = direct;
+        Raylib_cs.Raylib.EndDrawing();
+
+        Fonts.EndFrame();
+        Frames++;
+        FirstFrameAfterStart ??= DateTime.Now - Process.GetCurrentProcess().StartTime;
+        LastFrame = new FrameStats(_cameras, Scene.DrawCalls, Scene.Instances, _culled, Text.GlyphCount);
+    }
+
+    /// <summary>
+    /// Draws the view of the last frame again into the offscreen copy, for a read after a frame that
+    /// went straight to the window (whose back buffer is gone once presented). Nothing has ticked since,
+    /// so the copy shows what the window shows.
+    /// </summary>
+    private void RedrawOffscreen()
+    {
         Raylib_cs.Raylib.BeginTextureMode(_target);
         Raylib_cs.Raylib.ClearBackground(Raylib_cs.Color.Black);
+        BeginView(0, 0, direct: false);
+        DrawView();
+        Raylib_cs.Raylib.EndTextureMode();
+    }
+
+    /// <summary>Every camera in order of depth, then the Overlay passes, into whatever surface is bound.</summary>
+    private void DrawView()
+    {
         var world = Engine.Render;
         var list = world.Cameras;
+        int cameras = 0, culled = 0;
         for (int i = 0; i < list.Count; i++)
         {
             var camera = list[i];
@@ -47,20 +124,48 @@ public sealed partial class WindowHost
         Context.Camera = null;
         Context.DrawList = null;
         RunPasses(RenderStage.Overlay);
-        Raylib_cs.Raylib.EndTextureMode();
+        _cameras = cameras;
+        _culled = culled;
+    }
 
-        Raylib_cs.Raylib.BeginDrawing();
-        Raylib_cs.Raylib.ClearBackground(Raylib_cs.Color.Black);
-        var v = Viewport;
-        Raylib_cs.Raylib.DrawTexturePro(_target.Texture,
-            new Rectangle(0, 0, _target.Texture.Width, -_target.Texture.Height),
-            new Rectangle(v.X, v.Y, v.Width, v.Height), Vector2.Zero, 0f, Raylib_cs.Color.White);
-        Raylib_cs.Raylib.EndDrawing();
+    /// <summary>
+    /// Makes the view the drawing surface: 2D drawing in view pixels from its top-left corner, 3D
+    /// viewports relative to its bottom-left corner at (<paramref name="x"/>, <paramref name="y"/>) of the surface.
+    /// </summary>
+    private void BeginView(int x, int y, bool direct)
+    {
+        Context.OriginX = x;
+        Context.OriginY = y;
+        Context.Direct = direct;
+        if (!direct)
+        {
+            return;
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(x, y, Viewport.Width, Viewport.Height);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.Ortho(0, Viewport.Width, Viewport.Height, 0, 0, 1);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Context.ClipToView();
+    }
 
-        Fonts.EndFrame();
-        Frames++;
-        FirstFrameAfterStart ??= DateTime.Now - Process.GetCurrentProcess().StartTime;
-        LastFrame = new FrameStats(cameras, Scene.DrawCalls, Scene.Instances, culled, Text.GlyphCount);
+    /// <summary>Gives the window back its own viewport and projection after a view drawn straight into it.</summary>
+    private void EndView()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableScissorTest();
+        int w = Raylib_cs.Raylib.GetScreenWidth(), h = Raylib_cs.Raylib.GetScreenHeight();
+        Rlgl.Viewport(0, 0, w, h);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.Ortho(0, w, h, 0, 0, 1);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Context.OriginX = 0;
+        Context.OriginY = 0;
+        Context.Direct = false;
     }
 
     private void RenderCamera(RenderWorld world, Camera camera)
@@ -70,10 +175,11 @@ public sealed partial class WindowHost
         int w = Math.Max(1, (int)MathF.Round(px.Width)), h = Math.Max(1, (int)MathF.Round(px.Height));
         bool partial = x != 0 || y != 0 || w != Viewport.Width || h != Viewport.Height;
         Rlgl.DrawRenderBatchActive();
+        int ox = Context.OriginX, oy = Context.OriginY;
         if (partial)
         {
             Rlgl.EnableScissorTest();
-            Rlgl.Scissor(x, y, w, h);
+            Rlgl.Scissor(ox + x, oy + y, w, h);
         }
         Clear(world, camera, x, y, w, h);
 
@@ -84,7 +190,7 @@ public sealed partial class WindowHost
         Context.View = _drawList.View;
         Context.Projection = _drawList.Projection;
 
-        Rlgl.Viewport(x, y, w, h);
+        Rlgl.Viewport(ox + x, oy + y, w, h);
         Scene.Prepare(_drawList);
         Scene.Begin(world, _drawList);
         Scene.DrawOpaque(_drawList);
@@ -96,10 +202,10 @@ public sealed partial class WindowHost
         }
         Scene.DrawTransparent(_drawList);
         Scene.End();
-        Rlgl.Viewport(0, 0, Viewport.Width, Viewport.Height);
+        Rlgl.Viewport(ox, oy, Viewport.Width, Viewport.Height);
         if (partial)
         {
-            Rlgl.DisableScissorTest();
+            Context.ClipToView();
         }
     }
 

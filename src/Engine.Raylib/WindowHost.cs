@@ -8,8 +8,9 @@ using Raylib_cs;
 namespace Evolane.Engine.Raylib;
 
 /// <summary>
-/// Runs an engine in a resizable desktop window. The game's 9:16 view is drawn into an off-screen target
-/// of the letter-boxed size and shown centred with black bars. Each frame (inside <see cref="Engine.Tick"/>):
+/// Runs an engine in a resizable desktop window. The game's 9:16 view is drawn centred with black bars,
+/// straight into the window inside its letter box (or, with <see cref="OffscreenView"/>, into an
+/// off-screen target of the letter-boxed size that is then shown). Each frame (inside <see cref="Engine.Tick"/>):
 /// input is read from the window; then every enabled camera in order of depth clears its view, draws its
 /// opaque batches, the World passes and its blended batches; then the Overlay passes (the user
 /// interface) draw over the view; then the view is presented.
@@ -160,7 +161,12 @@ public sealed partial class WindowHost : IFrameHost, IDisposable
     /// <summary>Switches between the window and a borderless window covering the whole monitor.</summary>
     public void ToggleFullScreen() => Raylib_cs.Raylib.ToggleBorderlessWindowed();
 
-    /// <summary>Writes the game view as last drawn to a PNG file; false (with a message) when it cannot.</summary>
+    /// <summary>
+    /// Writes the game view as last drawn to a PNG file; false (with a message) when it cannot. Called
+    /// from <see cref="BeforePresent"/> it reads the frame about to be shown; called between frames it
+    /// reads the offscreen copy, drawing the last frame's view into it first when the view went straight
+    /// to the window.
+    /// </summary>
     public bool SaveGameView(string path, out string? error)
     {
         error = null;
@@ -177,9 +183,24 @@ public sealed partial class WindowHost : IFrameHost, IDisposable
             error = e.Message;
             return false;
         }
-        var image = Raylib_cs.Raylib.LoadImageFromTexture(_target.Texture);
-        // Render targets are stored bottom row first.
-        Raylib_cs.Raylib.ImageFlipVertical(ref image);
+        Raylib_cs.Image image;
+        if (_drawn && Context.Direct)
+        {
+            // Before the present the back buffer holds the frame: the window's pixels, cut to the view.
+            var v = Viewport;
+            image = Raylib_cs.Raylib.LoadImageFromScreen();
+            Raylib_cs.Raylib.ImageCrop(ref image, new Rectangle(v.X, v.Y, v.Width, v.Height));
+        }
+        else
+        {
+            if (_lastDirect && !_drawn)
+            {
+                RedrawOffscreen();
+            }
+            image = Raylib_cs.Raylib.LoadImageFromTexture(_target.Texture);
+            // Render targets are stored bottom row first.
+            Raylib_cs.Raylib.ImageFlipVertical(ref image);
+        }
         bool ok = Raylib_cs.Raylib.ExportImage(image, path);
         Raylib_cs.Raylib.UnloadImage(image);
         if (!ok)

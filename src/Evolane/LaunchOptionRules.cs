@@ -12,6 +12,15 @@ internal static class LaunchOptionRules
     /// </summary>
     public static string? Check(LaunchOptions o, IReadOnlySet<string> given, List<string> warnings)
     {
+        if (o.Timeline is not null && !(o.Headless && o.Autoplay))
+        {
+            return "--timeline records autoplayed runs: use it with --headless --autoplay";
+        }
+        if (o.DrawFrom > 1 && !o.FixedStep)
+        {
+            // Without fixed steps the undrawn frames would rush through real time in tiny steps.
+            return "--draw-from skips frames of a repeatable run: use it with --fixed-step";
+        }
         if (given.Contains("--runs") && !o.Autoplay)
         {
             return "--runs needs --autoplay (only the built-in driver plays whole runs)";

@@ -197,17 +197,6 @@ public sealed record LaunchOptions
         {
             return o;
         }
-        if (o.Timeline is not null && !(o.Headless && o.Autoplay))
-        {
-            error = "--timeline records autoplayed runs: use it with --headless --autoplay";
-            return null;
-        }
-        if (o.DrawFrom > 1 && !o.FixedStep)
-        {
-            // Without fixed steps the undrawn frames would rush through real time in tiny steps.
-            error = "--draw-from skips frames of a repeatable run: use it with --fixed-step";
-            return null;
-        }
         error = LaunchOptionRules.Check(o, given, notes);
         return error is null ? o : null;
     }

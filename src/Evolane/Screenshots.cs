@@ -17,7 +17,8 @@ internal sealed class Screenshots
     /// <summary>True when a screenshot could not be written.</summary>
     public bool Failed { get; private set; }
 
-    public void AfterFrame(WindowHost host, int frame)
+    /// <summary>Saves the view of <paramref name="frame"/> when it is one asked for; call it before the frame is presented.</summary>
+    public void BeforePresent(WindowHost host, int frame)
     {
         if (_dir is null || !_frames.Contains(frame))
         {

@@ -68,11 +68,12 @@ internal static class WindowRunner
             var controls = new DesktopControls(host) { PauseOnFocusLoss = !options.Autoplay && options.ScreenshotAt.Count == 0 };
             host.AddPass(new PauseOverlayPass(controls));
             remembered.Restore(host, controls);
+            // Scheduled screenshots read the frame itself, before it is presented.
+            host.BeforePresent = frame => shots.BeforePresent(host, frame);
             host.Run(options.Frames, frame =>
             {
                 controls.AfterFrame();
                 remembered.AfterFrame(host, controls);
-                shots.AfterFrame(host, frame);
             });
             remembered.Save();
             return shots.Failed ? 1 : 0;

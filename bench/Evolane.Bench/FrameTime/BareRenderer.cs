@@ -87,10 +87,31 @@ internal sealed class BareRenderer : IDisposable
         }
     }
 
+    /// <summary>Whether frames go through an offscreen copy, as the host's do with its offscreen view.</summary>
+    public bool Offscreen { get; set; }
+
     /// <summary>Draws and presents one frame.</summary>
     public unsafe void Frame()
     {
-        Raylib_cs.Raylib.BeginTextureMode(_target);
+        if (Offscreen)
+        {
+            Raylib_cs.Raylib.BeginTextureMode(_target);
+        }
+        else
+        {
+            // Straight into the back buffer, inside the letter box.
+            Raylib_cs.Raylib.BeginDrawing();
+            Raylib_cs.Raylib.ClearBackground(Raylib_cs.Color.Black);
+            int y = Raylib_cs.Raylib.GetScreenHeight() - (_view.Y + _view.Height);
+            Rlgl.Viewport(_view.X, y, _view.Width, _view.Height);
+            Rlgl.MatrixMode(MatrixMode.Projection);
+            Rlgl.LoadIdentity();
+            Rlgl.Ortho(0, _view.Width, _view.Height, 0, 0, 1);
+            Rlgl.MatrixMode(MatrixMode.ModelView);
+            Rlgl.LoadIdentity();
+            Rlgl.EnableScissorTest();
+            Rlgl.Scissor(_view.X, y, _view.Width, _view.Height);
+        }
         Raylib_cs.Raylib.ClearBackground(_skyBottom);
         Raylib_cs.Raylib.DrawRectangleGradientV(0, 0, _view.Width, _view.Height, _skyTop, _skyBottom);
         Rlgl.DrawRenderBatchActive();
@@ -153,11 +174,19 @@ internal sealed class BareRenderer : IDisposable
         {
             Raylib_cs.Raylib.DrawTextCodepoint(g.Atlas, g.Codepoint, g.Position, g.Size, g.Tint);
         }
-        Raylib_cs.Raylib.EndTextureMode();
-        Raylib_cs.Raylib.BeginDrawing();
-        Raylib_cs.Raylib.ClearBackground(Raylib_cs.Color.Black);
-        Raylib_cs.Raylib.DrawTexturePro(_target.Texture, new Rectangle(0, 0, _view.Width, -_view.Height),
-            new Rectangle(_view.X, _view.Y, _view.Width, _view.Height), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        if (Offscreen)
+        {
+            Raylib_cs.Raylib.EndTextureMode();
+            Raylib_cs.Raylib.BeginDrawing();
+            Raylib_cs.Raylib.ClearBackground(Raylib_cs.Color.Black);
+            Raylib_cs.Raylib.DrawTexturePro(_target.Texture, new Rectangle(0, 0, _view.Width, -_view.Height),
+                new Rectangle(_view.X, _view.Y, _view.Width, _view.Height), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        }
+        else
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableScissorTest();
+        }
         Raylib_cs.Raylib.EndDrawing();
     }
 

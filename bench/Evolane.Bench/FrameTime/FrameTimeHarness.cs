@@ -19,7 +19,12 @@ namespace Evolane.Bench.FrameTime;
 /// process start to the first presented frame.
 /// <code>LP_NUM_THREADS=4 xvfb-run -a -s "-screen 0 1280x1024x24" dotnet run -c Release --project bench/Evolane.Bench -- frametime</code>
 /// With <c>--stage</c> the engine path is the real game (stage 4 under autoplay, the user interface and
-/// particles drawn) instead of the demo scene.
+/// particles drawn) instead of the demo scene, and the report adds the time from process start to the
+/// first presented frame of the stage (the flow waiting for the cover to open); <c>--start-only</c>
+/// prints that time and stops there. <c>--offscreen</c> draws the view through the offscreen copy (as
+/// an effect that reads the view back would); <c>--width</c> and <c>--height</c> size the window (a
+/// letter box when not 9:16); <c>--view-check [folder]</c> compares one frame drawn straight into the
+/// window with the same frame drawn offscreen, texel by texel, after the warm-up.
 /// </summary>
 internal static class FrameTimeHarness
 {
@@ -40,8 +45,13 @@ internal static class FrameTimeHarness
         }
 
         var engine = new World(1);
-        using var host = new WindowHost(engine, new WindowHostOptions { Uncapped = true, Audio = false });
-        bool stage = Array.IndexOf(args, "--stage") >= 0;
+        var size = new WindowHostOptions();
+        int width = IntOption(args, "--width", size.Width), height = IntOption(args, "--height", size.Height);
+        using var host = new WindowHost(engine, size with { Uncapped = true, Audio = false, Width = width, Height = height });
+        var windowOpen = SinceStart();
+        host.OffscreenView = Array.IndexOf(args, "--offscreen") >= 0;
+        bool startOnly = Array.IndexOf(args, "--start-only") >= 0;
+        bool stage = startOnly || Array.IndexOf(args, "--stage") >= 0;
         if (stage)
         {
             // The real game in play: the autoplay drives stage 4 (the longest, with the most traffic)
@@ -59,12 +69,35 @@ internal static class FrameTimeHarness
             WindowDemo.Register(engine, labels);
             engine.Boot(WindowDemo.SceneName);
         }
+        var booted = SinceStart();
+        TimeSpan? stageShown = null;
         for (int i = 0; i < warmup; i++)
         {
             host.RunFrame();
+            // The stage is on screen once the flow waits for the cover to open.
+            if (stage && stageShown is null && GameMain.Instance?.CurrentState == GameMain.GameState.FadeInWait)
+            {
+                stageShown = SinceStart();
+                if (startOnly)
+                {
+                    Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                        $"process start to first presented frame of the stage (cover opening): {stageShown.Value.TotalMilliseconds:F0} ms (first frame: {host.FirstFrameAfterStart?.TotalMilliseconds ?? double.NaN:F0} ms, {host.Frames} frames; window open at {windowOpen.TotalMilliseconds:F0} ms, game booted at {booted.TotalMilliseconds:F0} ms)"));
+                    engine.Shutdown();
+                    return 0;
+                }
+            }
+        }
+        int check = Array.IndexOf(args, "--view-check");
+        if (check >= 0)
+        {
+            int result = ViewCheck.Run(host, check + 1 < args.Length && !args[check + 1].StartsWith("--", StringComparison.Ordinal)
+                ? args[check + 1]
+                : Path.Combine(Path.GetTempPath(), "evolane-view-check"));
+            engine.Shutdown();
+            return result;
         }
         var engineStats = host.LastFrame;
-        using var bare = new BareRenderer(host, Labels(engine));
+        using var bare = new BareRenderer(host, Labels(engine)) { Offscreen = host.OffscreenView };
         for (int i = 0; i < 30; i++)
         {
             bare.Frame();
@@ -72,12 +105,22 @@ internal static class FrameTimeHarness
 
         var ours = new FrameSamples();
         var theirs = new FrameSamples();
+        // With --both-views the same blocks also run both paths through the offscreen copy, in turn.
+        bool both = Array.IndexOf(args, "--both-views") >= 0;
+        var oursOff = both ? new FrameSamples() : null;
+        var theirsOff = both ? new FrameSamples() : null;
+        bool offscreen = host.OffscreenView;
+        int kinds = both ? 4 : 2;
         int gcBefore = Collections();
         int uploadsBefore = host.Meshes.Uploads + host.Textures.Uploads;
-        for (int b = 0; b < blocks * 2; b++)
+        for (int b = 0; b < blocks * kinds; b++)
         {
-            bool enginePath = b % 2 == 0;
-            var samples = enginePath ? ours : theirs;
+            int kind = b % kinds;
+            bool enginePath = kind % 2 == 0;
+            bool viaCopy = kind >= 2 || offscreen;
+            host.OffscreenView = viaCopy;
+            bare.Offscreen = viaCopy;
+            var samples = kind switch { 0 => ours, 1 => theirs, 2 => oursOff!, _ => theirsOff! };
             long allocated = GC.GetAllocatedBytesForCurrentThread();
             int collections = Collections();
             for (int f = 0; f < blockFrames; f++)
@@ -100,11 +143,16 @@ internal static class FrameTimeHarness
             samples.AllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - allocated;
             samples.Collections += Collections() - collections;
         }
+        host.OffscreenView = offscreen;
         int gcTotal = Collections() - gcBefore;
         int uploads = host.Meshes.Uploads + host.Textures.Uploads - uploadsBefore;
         using var self = Process.GetCurrentProcess();
         self.Refresh();
-        Report(ours, theirs, blocks, blockFrames, engineStats, bare, gcTotal, uploads, self.PeakWorkingSet64, host.FirstFrameAfterStart);
+        Report(ours, theirs, blocks, blockFrames, engineStats, bare, gcTotal, uploads, self.PeakWorkingSet64, host.FirstFrameAfterStart, stageShown);
+        if (oursOff is not null && theirsOff is not null)
+        {
+            ReportOffscreen(ours, theirs, oursOff, theirsOff);
+        }
         engine.Shutdown();
         return 0;
     }
@@ -121,7 +169,7 @@ internal static class FrameTimeHarness
     }
 
     private static void Report(FrameSamples ours, FrameSamples theirs, int blocks, int blockFrames, FrameStats stats,
-        BareRenderer bare, int gcTotal, int uploads, long peakBytes, TimeSpan? firstFrame)
+        BareRenderer bare, int gcTotal, int uploads, long peakBytes, TimeSpan? firstFrame, TimeSpan? stageShown)
     {
         var c = CultureInfo.InvariantCulture;
         Console.WriteLine(string.Create(c, $"frame-time harness: {blocks} blocks of {blockFrames} frames per path, alternating; LP_NUM_THREADS={Environment.GetEnvironmentVariable("LP_NUM_THREADS")}"));
@@ -134,9 +182,29 @@ internal static class FrameTimeHarness
         Console.WriteLine(string.Create(c, $"mesh and texture uploads while measuring: {uploads}"));
         Console.WriteLine(string.Create(c, $"peak memory (working set): {peakBytes / (1024.0 * 1024.0):F1} MB"));
         Console.WriteLine(string.Create(c, $"process start to first presented frame: {firstFrame?.TotalMilliseconds ?? double.NaN:F0} ms"));
+        if (stageShown is not null)
+        {
+            Console.WriteLine(string.Create(c, $"process start to first presented frame of the stage (cover opening): {stageShown.Value.TotalMilliseconds:F0} ms"));
+        }
 
         static void Row(string name, FrameSamples s) => Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"{name,-8} {s.Count,6} {s.Median,10:F3} {s.P95,8:F3} {s.P99,8:F3} {s.Max,8:F3} {s.AllocatedBytes / (double)Math.Max(1, s.Count + 1),12:F1} {s.Collections,4}"));
+    }
+
+    private static void ReportOffscreen(FrameSamples ours, FrameSamples theirs, FrameSamples oursOff, FrameSamples theirsOff)
+    {
+        var c = CultureInfo.InvariantCulture;
+        Console.WriteLine("through the offscreen copy, in the same blocks:");
+        Console.WriteLine(string.Create(c, $"engine-off {oursOff.Count,4} {oursOff.Median,10:F3} {oursOff.P95,8:F3} {oursOff.P99,8:F3} {oursOff.Max,8:F3}"));
+        Console.WriteLine(string.Create(c, $"bare-off   {theirsOff.Count,4} {theirsOff.Median,10:F3} {theirsOff.P95,8:F3} {theirsOff.P99,8:F3} {theirsOff.Max,8:F3}"));
+        Console.WriteLine(string.Create(c, $"ratio of medians via the copy (engine-off / bare-off): {oursOff.Median / Math.Max(1e-9, theirsOff.Median):F3}"));
+        Console.WriteLine(string.Create(c, $"straight to the window against via the copy: engine {ours.Median / Math.Max(1e-9, oursOff.Median):F3}, bare {theirs.Median / Math.Max(1e-9, theirsOff.Median):F3}"));
+    }
+
+    private static TimeSpan SinceStart()
+    {
+        using var self = Process.GetCurrentProcess();
+        return DateTime.Now - self.StartTime;
     }
 
     private static int Collections() => GC.CollectionCount(0) + GC.CollectionCount(1) + GC.CollectionCount(2);

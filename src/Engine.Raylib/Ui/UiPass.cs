@@ -44,7 +44,7 @@ public sealed class UiPass : IRenderPass
                 Rlgl.DrawRenderBatchActive();
                 if (clipping)
                 {
-                    Raylib_cs.Raylib.EndScissorMode();
+                    context.EndClip();
                 }
                 clipping = command.Clipped;
                 clip = command.Clip;
@@ -65,8 +65,7 @@ public sealed class UiPass : IRenderPass
         }
         if (clipping)
         {
-            Rlgl.DrawRenderBatchActive();
-            Raylib_cs.Raylib.EndScissorMode();
+            context.EndClip();
         }
         ViewBlending.End();
     }
@@ -77,6 +76,6 @@ public sealed class UiPass : IRenderPass
         int top = (int)MathF.Floor(context.ToDrawY(clip.YMax));
         int w = Math.Max(0, (int)MathF.Ceiling(clip.XMax) - x);
         int h = Math.Max(0, (int)MathF.Ceiling(context.ToDrawY(clip.YMin)) - top);
-        Raylib_cs.Raylib.BeginScissorMode(x, top, w, h);
+        context.BeginClip(x, top, w, h);
     }
 }

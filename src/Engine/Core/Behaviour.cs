@@ -14,6 +14,15 @@ public abstract class Behaviour : Component
     internal bool HasStarted;
     internal bool IsEnabledNotified;
     internal int UpdateIndex = -1;
+    internal int LateUpdateIndex = -1;
+    internal bool Enlisted;
+    internal bool UpdatesWithinCameraReach;
+
+    // While out of every camera's reach: the reach epoch, the transform version and the camera travel
+    // until which it stays out for sure.
+    internal int ReachEpoch = -1;
+    internal int ReachVersion;
+    internal double ReachRecheckAt;
 
     /// <summary>Whether the behaviour takes part in Update and receives callbacks.</summary>
     public bool Enabled

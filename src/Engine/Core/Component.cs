@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Evolane.Engine;
 
@@ -23,9 +24,13 @@ public abstract class Component : EngineObject
     private SceneObject? _object;
 
     /// <summary>The scene object this component is attached to.</summary>
-    public SceneObject SceneObject => _object ?? throw new InvalidOperationException("component is not attached");
+    public SceneObject SceneObject => _object ?? NotAttached();
 
     internal void Attach(SceneObject obj) => _object = obj;
+
+    // Kept out of the accessor so the accessor stays small enough to inline on every hot path.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static SceneObject NotAttached() => throw new InvalidOperationException("component is not attached");
 
     internal SceneObject? SceneObjectOrNull => _object;
 

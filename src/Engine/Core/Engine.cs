@@ -329,7 +329,7 @@ public sealed class Engine
         var list = new List<SceneObject>();
         foreach (var o in Lifecycle.Objects)
         {
-            if (o.Transform.Parent is null)
+            if (o.Transform.Parent is null && o.IsLive)
             {
                 list.Add(o);
             }

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Evolane.Engine;
 
 /// <summary>
@@ -7,8 +9,13 @@ namespace Evolane.Engine;
 internal sealed class Lifecycle
 {
     private readonly Engine _engine;
-    private readonly List<SceneObject> _objects = new(1024);
-    private readonly List<Behaviour?> _behaviours = new(1024);
+    // Live objects in waking order; a destroyed one leaves a hole that is closed before anyone reads the list.
+    private readonly List<SceneObject?> _objects = new(1024);
+    private readonly TickList _updates = new(late: false);
+    private readonly TickList _lateUpdates = new(late: true);
+    private int _behaviourCount;
+    private int _deadObjects;
+    private readonly CameraReach _reach = new();
     private readonly List<Behaviour> _startQueue = new(256);
     private readonly List<EngineObject> _pendingDestroy = new(64);
     private readonly List<SceneObject> _builtDuringBuild = new(256);
@@ -16,19 +23,43 @@ internal sealed class Lifecycle
     private readonly ScratchLists<SceneObject> _objectLists = new();
     private readonly ScratchLists<Component> _componentLists = new();
     private readonly ScratchLists<EngineObject> _batchLists = new();
-    private int _nullBehaviours;
 
     internal int BuildDepth;
     internal int SceneGeneration;
 
     public Lifecycle(Engine engine) => _engine = engine;
 
-    public List<SceneObject> Objects => _objects;
+    /// <summary>The live objects in waking order (the holes left by destroyed ones are closed first).</summary>
+    public List<SceneObject> Objects
+    {
+        get
+        {
+            if (_deadObjects > 0)
+            {
+                CloseHoles();
+            }
+            return _objects!;
+        }
+    }
 
-    public int BehaviourCount => _behaviours.Count - _nullBehaviours;
+    /// <summary>Live behaviours that have woken.</summary>
+    public int BehaviourCount => _behaviourCount;
+
+    /// <summary>Behaviours in the Update list (those whose type overrides Update).</summary>
+    public int UpdateListCount => _updates.Count;
+
+    /// <summary>Behaviours in the LateUpdate list (those whose type overrides LateUpdate).</summary>
+    public int LateUpdateListCount => _lateUpdates.Count;
+
+    /// <summary>Scene objects created since the world began (for measuring tools).</summary>
+    public long CreatedCount { get; private set; }
+
+    /// <summary>Scene objects destroyed since the world began (for measuring tools).</summary>
+    public long DestroyedCount { get; private set; }
 
     public void OnObjectCreated(SceneObject obj)
     {
+        CreatedCount++;
         obj.SceneGeneration = SceneGeneration;
         if (BuildDepth > 0)
         {
@@ -48,9 +79,13 @@ internal sealed class Lifecycle
     public void WakeBuilt(int mark)
     {
         // Take the slice first: waking runs Awake, which may build more.
-        var slice = _builtDuringBuild.GetRange(mark, _builtDuringBuild.Count - mark);
+        var slice = _objectLists.Rent();
+        for (int i = mark; i < _builtDuringBuild.Count; i++)
+        {
+            slice.Add(_builtDuringBuild[i]);
+        }
         _builtDuringBuild.RemoveRange(mark, _builtDuringBuild.Count - mark);
-        var roots = new List<SceneObject>();
+        var roots = _objectLists.Rent();
         foreach (var obj in slice)
         {
             if (obj.IsLive || obj.IsDestroyed)
@@ -63,11 +98,19 @@ internal sealed class Lifecycle
                 roots.Add(obj);
             }
         }
+        _objectLists.Return(slice);
         Wake(roots);
+        _objectLists.Return(roots);
     }
 
     /// <summary>Brings a dormant tree to life: registers it, then Awake/OnEnable in tree order.</summary>
-    public void Wake(SceneObject root) => Wake([root]);
+    public void Wake(SceneObject root)
+    {
+        var roots = _objectLists.Rent();
+        roots.Add(root);
+        Wake(roots);
+        _objectLists.Return(roots);
+    }
 
     /// <summary>
     /// Brings dormant trees to life together: every object is registered first, so an Awake that
@@ -86,12 +129,15 @@ internal sealed class Lifecycle
             {
                 var obj = _walk[i];
                 obj.IsLive = true;
+                obj.LiveIndex = _objects.Count;
                 _objects.Add(obj);
                 bool above = i == first ? parentActive : obj.Transform.Parent!.SceneObject.ActiveInHierarchyCache;
                 obj.ActiveInHierarchyCache = above && obj.ActiveSelf;
             }
         }
-        var order = _walk.ToArray();
+        // A copy: an Awake that builds more wakes it through this same walk list.
+        var order = _objectLists.Rent();
+        order.AddRange(_walk);
         foreach (var obj in order)
         {
             if (obj.ActiveInHierarchyCache && !obj.IsDestroyed)
@@ -99,6 +145,7 @@ internal sealed class Lifecycle
                 Activate(obj);
             }
         }
+        _objectLists.Return(order);
     }
 
     private static void Collect(Transform t, List<SceneObject> into)
@@ -133,8 +180,7 @@ internal sealed class Lifecycle
             c.Stage = ComponentStage.Awake;
             if (c is Behaviour b)
             {
-                b.UpdateIndex = _behaviours.Count;
-                _behaviours.Add(b);
+                Enlist(b);
             }
             Call(c, static x => x.Awake(), "Awake");
             if (c.IsDestroyed)
@@ -207,6 +253,10 @@ internal sealed class Lifecycle
         bool now = parentActive && obj.ActiveSelf;
         bool was = obj.ActiveInHierarchyCache;
         obj.ActiveInHierarchyCache = now;
+        if (now != was && obj.RegisteredColliders > 0)
+        {
+            _engine.Physics.Refresh(obj);
+        }
         if (now && !was)
         {
             Activate(obj);
@@ -254,12 +304,21 @@ internal sealed class Lifecycle
 
     public void RunUpdates()
     {
-        var list = _behaviours;
-        int count = list.Count;
+        // Both counts are taken first: a behaviour that wakes during Update has not started and waits
+        // for the next frame in either list.
+        var updates = _updates.Items;
+        var lates = _lateUpdates.Items;
+        int count = updates.Count;
+        int lateCount = lates.Count;
+        _reach.Gather(_engine.Render.Cameras);
         for (int i = 0; i < count; i++)
         {
-            var b = list[i];
-            if (b is null || !b.HasStarted || !b.Enabled || !b.SceneObject.ActiveInHierarchyCache || b.IsDestroyed)
+            var b = updates[i];
+            if (b is null || !Ticks(b))
+            {
+                continue;
+            }
+            if (b.UpdatesWithinCameraReach && !InCameraReach(b))
             {
                 continue;
             }
@@ -272,10 +331,10 @@ internal sealed class Lifecycle
                 _engine.Log.Exception(e, $"Update of {b.GetType().Name} on {b.Name}");
             }
         }
-        for (int i = 0; i < count; i++)
+        for (int i = 0; i < lateCount; i++)
         {
-            var b = list[i];
-            if (b is null || !b.HasStarted || !b.Enabled || !b.SceneObject.ActiveInHierarchyCache || b.IsDestroyed)
+            var b = lates[i];
+            if (b is null || !Ticks(b))
             {
                 continue;
             }
@@ -287,6 +346,52 @@ internal sealed class Lifecycle
             {
                 _engine.Log.Exception(e, $"LateUpdate of {b.GetType().Name} on {b.Name}");
             }
+        }
+    }
+
+    /// <summary>
+    /// Whether some camera reaches the behaviour's object. One found out of reach by a margin is not
+    /// measured again until the cameras have travelled that far or the object has moved.
+    /// </summary>
+    private bool InCameraReach(Behaviour b)
+    {
+        var t = b.Transform;
+        if (b.ReachEpoch == _reach.Epoch && b.ReachVersion == t.Version && _reach.Travel < b.ReachRecheckAt)
+        {
+            return false;
+        }
+        float margin = _reach.Margin(t.Position);
+        if (margin <= 0f)
+        {
+            b.ReachEpoch = -1;
+            return true;
+        }
+        b.ReachEpoch = _reach.Epoch;
+        b.ReachVersion = t.Version;
+        // A little short of the margin, so rounding never keeps a point out that a camera has reached.
+        b.ReachRecheckAt = _reach.Travel + margin * 0.999f;
+        return false;
+    }
+
+    // Enabled and active in the hierarchy is what the enable notification tracks (it follows every change
+    // of the flag and of activity at once), so the check reads the behaviour alone, not its object too.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static bool Ticks(Behaviour b) => b.HasStarted && b.IsEnabledNotified && !b.IsDestroyed;
+
+    /// <summary>Puts a waking behaviour into the lists of the hooks its type overrides.</summary>
+    private void Enlist(Behaviour b)
+    {
+        b.Enlisted = true;
+        _behaviourCount++;
+        var hooks = TickOverrides.For(b.GetType());
+        b.UpdatesWithinCameraReach = (hooks & TickHooks.WithinCameraReach) != 0;
+        if ((hooks & TickHooks.Update) != 0)
+        {
+            _updates.Add(b);
+        }
+        if ((hooks & TickHooks.LateUpdate) != 0)
+        {
+            _lateUpdates.Add(b);
         }
     }
 
@@ -307,6 +412,31 @@ internal sealed class Lifecycle
     /// <summary>Carries out destructions requested so far, including those requested by OnDestroy.</summary>
     public void FlushDestroys()
     {
+        FlushRounds();
+        _updates.CompactIfSparse();
+        _lateUpdates.CompactIfSparse();
+    }
+
+    /// <summary>Closes the holes destroyed objects left in the live list, keeping the order of the rest.</summary>
+    private void CloseHoles()
+    {
+        int w = 0;
+        for (int r = 0; r < _objects.Count; r++)
+        {
+            var o = _objects[r];
+            if (o is null)
+            {
+                continue;
+            }
+            o.LiveIndex = w;
+            _objects[w++] = o;
+        }
+        _objects.RemoveRange(w, _objects.Count - w);
+        _deadObjects = 0;
+    }
+
+    private void FlushRounds()
+    {
         for (int round = 0; round < 16 && _pendingDestroy.Count > 0; round++)
         {
             var batch = _batchLists.Rent();
@@ -317,10 +447,6 @@ internal sealed class Lifecycle
                 DestroyNow(batch[i]);
             }
             _batchLists.Return(batch);
-        }
-        if (_nullBehaviours > 256 && _nullBehaviours > _behaviours.Count / 4)
-        {
-            Compact();
         }
     }
 
@@ -380,10 +506,16 @@ internal sealed class Lifecycle
             }
             _engine.Routines.StopAllOn(o);
             o.IsDestroyed = true;
+            DestroyedCount++;
             if (o.IsLive)
             {
                 o.IsLive = false;
-                _objects.Remove(o);
+                if (o.LiveIndex >= 0 && o.LiveIndex < _objects.Count && ReferenceEquals(_objects[o.LiveIndex], o))
+                {
+                    _objects[o.LiveIndex] = null;
+                    _deadObjects++;
+                }
+                o.LiveIndex = -1;
             }
         }
         root.Transform.SetParent(null, false);
@@ -406,10 +538,12 @@ internal sealed class Lifecycle
                 Call(b, static x => ((Behaviour)x).OnDisable(), "OnDisable");
             }
             _engine.Routines.StopAll(b);
-            if (b.UpdateIndex >= 0 && b.UpdateIndex < _behaviours.Count && ReferenceEquals(_behaviours[b.UpdateIndex], b))
+            if (b.Enlisted)
             {
-                _behaviours[b.UpdateIndex] = null;
-                _nullBehaviours++;
+                b.Enlisted = false;
+                _behaviourCount--;
+                _updates.Remove(b);
+                _lateUpdates.Remove(b);
             }
         }
         if (wasAwake)
@@ -419,23 +553,6 @@ internal sealed class Lifecycle
         }
         c.Stage = ComponentStage.Destroyed;
         c.IsDestroyed = true;
-    }
-
-    private void Compact()
-    {
-        int w = 0;
-        for (int r = 0; r < _behaviours.Count; r++)
-        {
-            var b = _behaviours[r];
-            if (b is null)
-            {
-                continue;
-            }
-            b.UpdateIndex = w;
-            _behaviours[w++] = b;
-        }
-        _behaviours.RemoveRange(w, _behaviours.Count - w);
-        _nullBehaviours = 0;
     }
 
     private void Call(Component c, Action<Component> hook, string what)

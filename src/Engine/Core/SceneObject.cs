@@ -35,6 +35,9 @@ public sealed class SceneObject : EngineObject
     /// <summary>True while the object is part of the running world (not dormant in a builder).</summary>
     public bool IsLive { get; internal set; }
 
+    /// <summary>Where the object sits in the world's list of live objects, so leaving it needs no search.</summary>
+    internal int LiveIndex { get; set; } = -1;
+
     /// <summary>Set for objects that survive scene loads.</summary>
     public bool SurvivesSceneLoad { get; internal set; }
 
@@ -59,9 +62,19 @@ public sealed class SceneObject : EngineObject
             {
                 throw new ArgumentOutOfRangeException(nameof(value), value, "a layer is 0 to 31");
             }
-            _layer = value;
+            if (_layer != value)
+            {
+                _layer = value;
+                if (RegisteredColliders > 0)
+                {
+                    Engine.Physics.Refresh(this);
+                }
+            }
         }
     }
+
+    /// <summary>How many of this object's colliders the physics world holds; most objects have none.</summary>
+    internal int RegisteredColliders { get; set; }
 
     public bool ActiveSelf => _activeSelf;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Evolane.Engine;
 
@@ -261,18 +262,29 @@ public sealed class Transform : Component
             return;
         }
         _dirty = true;
+        if (SceneObjectOrNull is { RegisteredColliders: > 0 } owner)
+        {
+            // The world keeps the boxes of colliders that stand still; a move makes it look again.
+            owner.Engine.Physics.Refresh(owner);
+        }
         for (int i = 0; i < _children.Count; i++)
         {
             _children[i].MarkDirty();
         }
     }
 
+    // The clean case is by far the common one and stays inline at every reader; the work is out of line.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void Refresh()
     {
-        if (!_dirty)
+        if (_dirty)
         {
-            return;
+            Recompute();
         }
+    }
+
+    private void Recompute()
+    {
         var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) *
                     Matrix4x4.CreateTranslation(_localPosition);
         if (_parent is null)

@@ -8,10 +8,32 @@ namespace Evolane.Engine;
 public abstract class Collider : Component
 {
     /// <summary>A trigger reports overlaps (enter and exit) but never pushes or is pushed.</summary>
-    public bool IsTrigger { get; set; }
+    public bool IsTrigger
+    {
+        get => _isTrigger;
+        set
+        {
+            if (_isTrigger != value)
+            {
+                _isTrigger = value;
+                Changed();
+            }
+        }
+    }
 
     /// <summary>A disabled collider is left out of the step; its contacts end without an exit callback.</summary>
-    public bool Enabled { get; set; } = true;
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled != value)
+            {
+                _enabled = value;
+                Changed();
+            }
+        }
+    }
 
     /// <summary>The collider's slot in the physics world while it is registered, otherwise -1.</summary>
     internal int Slot { get; set; } = -1;
@@ -26,7 +48,19 @@ public abstract class Collider : Component
     public Bounds Bounds => ComputeWorldBounds();
 
     /// <summary>Raised by subclasses whenever the shape changes, so cached world bounds are recomputed.</summary>
-    internal int ShapeVersion { get; set; }
+    internal int ShapeVersion
+    {
+        get => _shapeVersion;
+        set
+        {
+            _shapeVersion = value;
+            Changed();
+        }
+    }
+
+    private bool _isTrigger;
+    private bool _enabled = true;
+    private int _shapeVersion;
 
     private bool _cacheValid;
     private int _cachedTransformVersion;
@@ -78,6 +112,15 @@ public abstract class Collider : Component
             }
         }
         return null;
+    }
+
+    /// <summary>Tells the world that what the step reads of this collider may have changed.</summary>
+    private void Changed()
+    {
+        if (Slot >= 0)
+        {
+            Engine.Physics.Refresh(this);
+        }
     }
 
     protected internal override void OnAttachedToWorld() => Engine.Physics.Register(this);

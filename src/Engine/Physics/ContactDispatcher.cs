@@ -57,6 +57,7 @@ internal sealed class ContactDispatcher
             {
                 continue;
             }
+            _engine.Physics.Observer?.Invoke(b, Kind(trigger, enter), other);
             try
             {
                 if (trigger)
@@ -104,6 +105,14 @@ internal sealed class ContactDispatcher
         }
         return false;
     }
+
+    private static ContactCallback Kind(bool trigger, bool enter) => (trigger, enter) switch
+    {
+        (true, true) => ContactCallback.TriggerEnter,
+        (true, false) => ContactCallback.TriggerExit,
+        (false, true) => ContactCallback.CollisionEnter,
+        _ => ContactCallback.CollisionExit,
+    };
 
     private static string CallbackName(bool trigger, bool enter) => (trigger, enter) switch
     {

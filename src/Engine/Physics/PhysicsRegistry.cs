@@ -27,6 +27,10 @@ internal sealed class PhysicsRegistry
             return;
         }
         collider.Id = _nextColliderId++;
+        if (collider.SceneObjectOrNull is { } owner)
+        {
+            owner.RegisteredColliders++;
+        }
         if (_freeSlots.Count > 0)
         {
             collider.Slot = _freeSlots.Pop();
@@ -47,6 +51,10 @@ internal sealed class PhysicsRegistry
         }
         Colliders[collider.Slot] = null;
         _freeSlots.Push(collider.Slot);
+        if (collider.SceneObjectOrNull is { } owner)
+        {
+            owner.RegisteredColliders--;
+        }
         collider.Slot = -1;
     }
 

@@ -41,6 +41,8 @@ public sealed class PhysicsWorld
     private ColliderProxy[] _proxies = new ColliderProxy[64];
     private BodyState[] _states = new BodyState[16];
     private int _stateCount;
+    private readonly ProxyRefresh _refresh = new();
+    private int _gatheredBodyStamp = -1;
 
     internal PhysicsWorld(Engine engine)
     {
@@ -57,6 +59,9 @@ public sealed class PhysicsWorld
     /// <summary>Pairs that were touching after the last step.</summary>
     public int ContactCount => _contacts.Count;
 
+    /// <summary>Sees every callback just before it is delivered, in delivery order; null for none.</summary>
+    public ContactObserver? Observer { get; set; }
+
     /// <summary>Makes layers <paramref name="a"/> and <paramref name="b"/> ignore each other (or collide again).</summary>
     public void IgnoreLayerCollision(int a, int b, bool ignore = true) => _layers.SetIgnore(a, b, ignore);
 
@@ -66,9 +71,44 @@ public sealed class PhysicsWorld
     /// <summary>Lets every layer collide with every layer again.</summary>
     public void ResetLayerMatrix() => _layers.Reset();
 
-    internal void Register(Collider collider) => _registry.Add(collider);
+    internal void Register(Collider collider)
+    {
+        _registry.Add(collider);
+        _refresh.QueueSlot(collider.Slot);
+    }
 
-    internal void Unregister(Collider collider) => _registry.Remove(collider);
+    internal void Unregister(Collider collider)
+    {
+        int slot = collider.Slot;
+        _registry.Remove(collider);
+        if (slot >= 0)
+        {
+            // The slot's proxy is cleared at the next step.
+            _refresh.QueueSlot(slot);
+        }
+    }
+
+    /// <summary>Something the step reads of this collider (box, flags, layer, activity) may have changed.</summary>
+    internal void Refresh(Collider collider)
+    {
+        if (collider.Slot >= 0)
+        {
+            _refresh.QueueSlot(collider.Slot);
+        }
+    }
+
+    /// <summary>The object moved, changed layer or activity: its colliders are looked at again.</summary>
+    internal void Refresh(SceneObject obj)
+    {
+        var list = obj.ComponentList;
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (list[i] is Collider { Slot: >= 0 } c)
+            {
+                _refresh.QueueSlot(c.Slot);
+            }
+        }
+    }
 
     internal void Register(Rigidbody body) => _registry.Add(body);
 
@@ -137,7 +177,11 @@ public sealed class PhysicsWorld
         }
     }
 
-    /// <summary>Fills one proxy per slot: the box before the step and the box swept by integration.</summary>
+    /// <summary>
+    /// Brings the proxies up to date: those of colliders that move with a body every step, the others
+    /// (static colliders, most of a stage) only when something about them changed since they were filled.
+    /// A change in the set of bodies may attach any collider to a body, so it refills every slot.
+    /// </summary>
     private int GatherColliders()
     {
         var colliders = _registry.Colliders;
@@ -146,33 +190,64 @@ public sealed class PhysicsWorld
         {
             Array.Resize(ref _proxies, Math.Max(count, _proxies.Length * 2));
         }
-        var skin = new Vector3(ContactSkin);
-        for (int slot = 0; slot < count; slot++)
+        _refresh.EnsureSlots(count);
+        if (_registry.BodyStamp != _gatheredBodyStamp)
         {
-            ref var p = ref _proxies[slot];
-            var c = colliders[slot];
-            p.Collider = null;
-            if (c is null || !c.TakesPart)
+            _gatheredBodyStamp = _registry.BodyStamp;
+            for (int slot = 0; slot < count; slot++)
             {
-                continue;
+                _refresh.QueueSlot(slot);
             }
-            var start = c.GetStepBounds(_registry.BodyStamp, out var attached);
-            if (!IsFinite(start))
-            {
-                continue;
-            }
-            int body = attached?.StepIndex ?? -1;
-            var end = body >= 0 ? start.Translated(_states[body].Offset) : start;
-            p.Collider = c;
-            p.Body = body;
-            p.Start = start;
-            p.Swept = new Bounds(Vector3.Min(start.Min, end.Min) - skin, Vector3.Max(start.Max, end.Max) + skin);
-            p.Layer = c.SceneObject.Layer;
-            p.Id = c.Id;
-            p.IsTrigger = c.IsTrigger;
-            p.Dynamic = body >= 0 && _states[body].Dynamic;
         }
+        var moving = _refresh.Moving;
+        // Backwards: a slot that no longer has a body leaves the list by a swap with one already filled.
+        for (int i = moving.Count - 1; i >= 0; i--)
+        {
+            Fill(moving[i], colliders);
+        }
+        var queued = _refresh.TakeQueued();
+        for (int i = 0; i < queued.Count; i++)
+        {
+            Fill(queued[i], colliders);
+        }
+        queued.Clear();
         return count;
+    }
+
+    /// <summary>Fills one slot's proxy: the box before the step and the box swept by integration.</summary>
+    private void Fill(int slot, List<Collider?> colliders)
+    {
+        ref var p = ref _proxies[slot];
+        var c = slot < colliders.Count ? colliders[slot] : null;
+        p.Collider = null;
+        if (c is null)
+        {
+            _refresh.SetMoving(slot, false);
+            return;
+        }
+        if (!c.TakesPart)
+        {
+            // Activity and flags are watched, but a collider with a body is looked at every step anyway.
+            _refresh.SetMoving(slot, c.FindAttachedRigidbody() is not null);
+            return;
+        }
+        var start = c.GetStepBounds(_registry.BodyStamp, out var attached);
+        _refresh.SetMoving(slot, attached is not null);
+        if (!IsFinite(start))
+        {
+            return;
+        }
+        int body = attached?.StepIndex ?? -1;
+        var end = body >= 0 ? start.Translated(_states[body].Offset) : start;
+        var skin = new Vector3(ContactSkin);
+        p.Collider = c;
+        p.Body = body;
+        p.Start = start;
+        p.Swept = new Bounds(Vector3.Min(start.Min, end.Min) - skin, Vector3.Max(start.Max, end.Max) + skin);
+        p.Layer = c.SceneObject.Layer;
+        p.Id = c.Id;
+        p.IsTrigger = c.IsTrigger;
+        p.Dynamic = body >= 0 && _states[body].Dynamic;
     }
 
     /// <summary>Places each moved body where the step left it and hands back the resolved velocity.</summary>

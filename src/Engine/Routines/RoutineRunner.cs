@@ -19,9 +19,13 @@ public sealed class RoutineRunner
     /// <summary>Routines currently running.</summary>
     public int Count => _running.Count;
 
+    /// <summary>Routines started since the world began (for measuring tools).</summary>
+    internal long StartedCount { get; private set; }
+
     internal Coroutine Start(Behaviour owner, IEnumerator<Wait?> routine)
     {
         ArgumentNullException.ThrowIfNull(routine);
+        StartedCount++;
         var co = new Coroutine(owner);
         co.Push(routine);
         if (!owner.IsAlive() || !owner.IsActiveAndEnabled)
@@ -95,8 +99,32 @@ public sealed class RoutineRunner
                 Step(co);
             }
         }
-        _running.RemoveAll(static c => !c.IsRunning);
+        RemoveStopped();
         RunDelayedCalls();
+    }
+
+    /// <summary>Takes the routines that have ended out of the list, keeping the order of the others.</summary>
+    private void RemoveStopped()
+    {
+        var running = _running;
+        int w = 0;
+        for (int r = 0; r < running.Count; r++)
+        {
+            var co = running[r];
+            if (!co.IsRunning)
+            {
+                continue;
+            }
+            if (w != r)
+            {
+                running[w] = co;
+            }
+            w++;
+        }
+        if (w < running.Count)
+        {
+            running.RemoveRange(w, running.Count - w);
+        }
     }
 
     private bool IsWaitOver(Coroutine co, int frame)

@@ -18,5 +18,7 @@ public static class EvolaneGame
         MainStageScene.Register(engine);
         RunnerTestScene.Register(engine);
         LookGalleryScene.Register(engine);
+        // The music takes a while to synthesise: it is made alongside the boot and the stage's build.
+        MusicLoop.Prepare();
     }
 }

@@ -19,6 +19,30 @@ public static class MusicLoop
     /// <summary>Length of the loop in seconds.</summary>
     public static float Length => Bars * 4 * 60f / Tempo;
 
+    /// <summary>
+    /// Starts synthesising the samples on a worker thread, so that the first <see cref="Create"/> (when
+    /// the stage's music starts) finds them ready instead of spending its frame on them; it waits if they
+    /// are still being made. Calling it again, or after they are made, does nothing.
+    /// </summary>
+    public static void Prepare()
+    {
+        if (s_samples.IsValueCreated)
+        {
+            return;
+        }
+        ThreadPool.QueueUserWorkItem(static _ =>
+        {
+            try
+            {
+                _ = s_samples.Value;
+            }
+            catch (Exception)
+            {
+                // Never fatal on a worker: the same fault comes back to the first Create, on the game's thread.
+            }
+        });
+    }
+
     /// <summary>A new clip of the loop (the samples are synthesised once per process and shared).</summary>
     public static AudioClip Create() => new("music", s_samples.Value, SoundClips.SampleRate);
 

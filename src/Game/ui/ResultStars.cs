@@ -104,7 +104,7 @@ public sealed class ResultStars : Behaviour
         }
         if (m_CarText is not null)
         {
-            m_CarText.Content = carType >= (int)CarBase.CarType.Max ? "MAX CAR!" : "CAR " + HudNumbers.Of(carType) + "/6";
+            m_CarText.Content = Hud.CarLabel((CarBase.CarType)(carType - 1));
         }
         for (int i = 0; i < m_Stars.Length; i++)
         {

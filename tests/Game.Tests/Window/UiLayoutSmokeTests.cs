@@ -6,14 +6,22 @@ namespace Evolane.Game.Tests.Window;
 
 /// <summary>
 /// The demo's user-interface panel in real windows of two sizes: the widgets are drawn where the headless
-/// layout puts them, at the same place relative to the view in both.
+/// layout puts them, at the same place relative to the view in both; and in windows of other shapes,
+/// where the view sits in a letter box, the screenshot is the view alone with the widgets in place.
 /// </summary>
 [Collection(DemoWindowCollection.Name)]
-public sealed class UiLayoutSmokeTests
+public sealed class UiLayoutSmokeTests : IClassFixture<WideLetterBoxRun>, IClassFixture<TallLetterBoxRun>
 {
     private readonly DemoWindowRuns _runs;
+    private readonly WideLetterBoxRun _wide;
+    private readonly TallLetterBoxRun _tall;
 
-    public UiLayoutSmokeTests(DemoWindowRuns runs) => _runs = runs;
+    public UiLayoutSmokeTests(DemoWindowRuns runs, WideLetterBoxRun wide, TallLetterBoxRun tall)
+    {
+        _runs = runs;
+        _wide = wide;
+        _tall = tall;
+    }
 
     private static readonly (int W, int H)[] Sizes = [(540, 960), (LargeWindowRun.Width, LargeWindowRun.Height)];
 
@@ -33,6 +41,22 @@ public sealed class UiLayoutSmokeTests
     {
         var image = Shot(w, h);
         Assert.Equal(w, image.Width);
+        var drawn = Bounds(image, p => Near(p, DemoCanvas.ButtonColor));
+        var laidOut = Predicted("Button");
+        Assert.InRange(drawn.XMin - laidOut.XMin, -0.01f, 0.01f);
+        Assert.InRange(drawn.XMax - laidOut.XMax, -0.01f, 0.01f);
+        Assert.InRange(drawn.YMin - laidOut.YMin, -0.01f, 0.01f);
+        Assert.InRange(drawn.YMax - laidOut.YMax, -0.01f, 0.01f);
+    }
+
+    [SkippableTheory]
+    [InlineData(800, 900, 506, 900)]
+    [InlineData(540, 1100, 540, 960)]
+    public void In_a_letter_boxed_window_the_screenshot_is_the_view_with_the_button_in_place(int w, int h, int viewW, int viewH)
+    {
+        var image = ((w, h) == (800, 900) ? (ScreenshotRun)_wide : _tall).LoadShot(WindowRun.LayoutShot);
+        Assert.Equal((viewW, viewH), (image.Width, image.Height));
+        // A view drawn off its letter box, or a picture cut from the wrong part of the window, moves the button.
         var drawn = Bounds(image, p => Near(p, DemoCanvas.ButtonColor));
         var laidOut = Predicted("Button");
         Assert.InRange(drawn.XMin - laidOut.XMin, -0.01f, 0.01f);

@@ -4,7 +4,10 @@ using Evolane.Engine;
 /// <summary>
 /// Turns a coin's model about the vertical and bobs it gently; the phase comes from the coin's place
 /// on the road, so a line of coins ripples instead of turning in step. Its twinkle flares now and then.
+/// Only what is shown changes, so the engine leaves it still while no camera can reach it; the pose
+/// comes from the clock, so it is the right one again when the coin comes into reach.
 /// </summary>
+[WithinCameraReach]
 public sealed class CoinSpin : Behaviour
 {
     /// <summary>Degrees per second.</summary>
@@ -24,7 +27,14 @@ public sealed class CoinSpin : Behaviour
 
     private float m_Phase;
 
-    protected override void Start() => m_Phase = Transform.Position.Z * 0.35f + Transform.Position.X * 0.2f;
+    /// <summary>The clock's reading one frame before Start: the phase counts the frames from Start on.</summary>
+    private float m_Since;
+
+    protected override void Start()
+    {
+        m_Phase = Transform.Position.Z * 0.35f + Transform.Position.X * 0.2f;
+        m_Since = Time.TimeSinceStart - Time.DeltaTime;
+    }
 
     protected override void Update()
     {
@@ -32,8 +42,7 @@ public sealed class CoinSpin : Behaviour
         {
             return;
         }
-        m_Phase += Time.DeltaTime;
-        float t = m_Phase;
+        float t = m_Phase + (Time.TimeSinceStart - m_Since);
         m_Model.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, t * m_Speed * MathX.Deg2Rad);
         m_Model.LocalPosition = new Vector3(0f, m_Height + MathF.Sin(t * 3f) * m_Bob, 0f);
         if (m_Twinkle is not null)

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Evolane.Engine;
 
 /// <summary>
@@ -30,6 +31,7 @@ public static class FontPictures
     }
 
     /// <summary>Turns a white coverage picture into fill over a round outline of the given width.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal static void Style(Texture texture, Color fill, Color outline, int outlineWidth)
     {
         int w = texture.Width, h = texture.Height;
@@ -39,43 +41,32 @@ public static class FontPictures
         {
             coverage[i] = px[i * 4 + 3];
         }
-        int r = Math.Max(0, outlineWidth);
-        int r2 = r * r;
-        for (int y = 0; y < h; y++)
-        {
-            for (int x = 0; x < w; x++)
-            {
-                float a = coverage[y * w + x] / 255f;
-                float around = 0f;
-                for (int dy = -r; dy <= r && around < 1f; dy++)
-                {
-                    int yy = y + dy;
-                    if ((uint)yy >= (uint)h)
-                    {
-                        continue;
-                    }
-                    for (int dx = -r; dx <= r; dx++)
-                    {
-                        int xx = x + dx;
-                        if ((uint)xx < (uint)w && dx * dx + dy * dy <= r2)
-                        {
-                            around = MathF.Max(around, coverage[yy * w + xx] / 255f);
-                        }
-                    }
-                }
-                // The fill lies over the outline; where neither reaches the texel stays clear.
-                float edge = around * outline.A;
-                float alpha = a * fill.A + edge * (1f - a * fill.A);
-                var c = alpha <= 0f
-                    ? Color.Clear
-                    : new Color(
-                        (fill.R * a * fill.A + outline.R * edge * (1f - a * fill.A)) / alpha,
-                        (fill.G * a * fill.A + outline.G * edge * (1f - a * fill.A)) / alpha,
-                        (fill.B * a * fill.A + outline.B * edge * (1f - a * fill.A)) / alpha,
-                        alpha);
-                texture.SetPixel(x, y, c);
-            }
-        }
+        var near = DiskDilation.Dilate(coverage, w, h, outlineWidth);
+        // Rows are independent and each writes only its own texels: they are coloured side by side.
+        Parallel.For(0, h, y => StyleRow(texture, coverage, near, y, fill, outline));
         texture.Apply();
+    }
+
+    /// <summary>Colours row <paramref name="y"/> from its coverage and the coverage near it.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void StyleRow(Texture texture, byte[] coverage, byte[] near, int y, Color fill, Color outline)
+    {
+        int w = texture.Width;
+        for (int x = 0; x < w; x++)
+        {
+            float a = coverage[y * w + x] / 255f;
+            float around = near[y * w + x] / 255f;
+            // The fill lies over the outline; where neither reaches the texel stays clear.
+            float edge = around * outline.A;
+            float alpha = a * fill.A + edge * (1f - a * fill.A);
+            var c = alpha <= 0f
+                ? Color.Clear
+                : new Color(
+                    (fill.R * a * fill.A + outline.R * edge * (1f - a * fill.A)) / alpha,
+                    (fill.G * a * fill.A + outline.G * edge * (1f - a * fill.A)) / alpha,
+                    (fill.B * a * fill.A + outline.B * edge * (1f - a * fill.A)) / alpha,
+                    alpha);
+            texture.SetPixel(x, y, c);
+        }
     }
 }

@@ -195,7 +195,7 @@ public static class StageCanvases
         stars.m_MoneyText = UiBuild.Text(UiBuild.Box(engine, "Money", panel.Transform, new Vector2(-150f, 0f), new Vector2(200f, 90f)),
             "0", 68, Color.FromHex("#FFE066"), TextAnchor.MiddleLeft);
         stars.m_CarText = UiBuild.Text(UiBuild.Box(engine, "Car", panel.Transform, new Vector2(190f, 0f), new Vector2(340f, 90f)),
-            "CAR 1/6", 60, Color.White);
+            Hud.CarLabel(CarBase.CarType.FirstCar), 60, Color.White);
         stars.m_Stars =
         [
             StarSlot(engine, score.Transform, new Vector2(-230f, 270f), 170f, icons.Star),

@@ -1,0 +1,96 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Evolane.Bench;
+
+/// <summary>
+/// The frame figures side by side, measured in one process: the headless stage frame of stage 4 in play
+/// and its bare twin (printed as <c>engine/bare</c>), the engine tick of 1,000 empty behaviours and 100
+/// routines against its twin, and the frame on stage 4's layout x1, x2 and x4. Engine and twin are
+/// measured in alternating blocks, so a busy machine slows both alike; each figure is the median over
+/// the blocks of the mean frame in a block. Every measured stage frame must be a frame of play.
+/// Run with <c>dotnet run -c Release --project bench/Evolane.Bench -- --ratios</c>; setting
+/// <c>DOTNET_TieredCompilation=0</c> takes the JIT's tiering out of the figures.
+/// </summary>
+internal static class FrameRatios
+{
+    private const int Blocks = 15;
+    private const int BlockFrames = 100;
+
+    public static int Run()
+    {
+        var ci = CultureInfo.InvariantCulture;
+        using (var play = new StagePlay())
+        {
+            Warm(play);
+            var bare = StageCounts.Of(play.Engine).Twin();
+            var counts = StageCounts.Of(play.Engine);
+            for (int i = 0; i < 600; i++)
+            {
+                bare.Frame(1f / 60f);
+            }
+            var (engine, twin) = Alternate(play.PlayFrame, () => bare.Frame(1f / 60f));
+            Console.WriteLine(string.Create(ci, $"stage frame: engine {engine:F1} us, bare {twin:F1} us, engine/bare {engine / twin:F2} ({counts})"));
+        }
+        {
+            var world = new EngineTickWorld();
+            for (int i = 0; i < 2000; i++)
+            {
+                world.Host.Step();
+                world.Bare.Tick();
+            }
+            var (engine, twin) = Alternate(() => world.Host.Step(), world.Bare.Tick);
+            Console.WriteLine(string.Create(ci, $"engine tick (1,000 behaviours, 100 routines): engine {engine:F2} us, bare {twin:F2} us, engine/bare {engine / twin:F2}"));
+            world.Host.Dispose();
+        }
+        var scaling = new List<double>();
+        foreach (int repeat in new[] { 1, 2, 4 })
+        {
+            using var play = new StagePlay(repeat);
+            Warm(play);
+            var (frame, _) = Alternate(play.PlayFrame, static () => { });
+            scaling.Add(frame);
+            Console.WriteLine(string.Create(ci, $"stage 4 layout x{repeat}: {frame:F1} us per frame ({play.Engine.Objects.Count} objects)"));
+        }
+        Console.WriteLine(string.Create(ci, $"x2/x1 {scaling[1] / scaling[0]:F2}, x4/x1 {scaling[2] / scaling[0]:F2}"));
+        return 0;
+    }
+
+    private static void Warm(StagePlay play)
+    {
+        for (int i = 0; i < 600; i++)
+        {
+            play.PlayFrame();
+        }
+    }
+
+    /// <summary>Median of per-block mean frame times, in microseconds, of two frames run in alternating blocks.</summary>
+    private static (double A, double B) Alternate(Action a, Action b)
+    {
+        var sa = new List<double>();
+        var sb = new List<double>();
+        var sw = new Stopwatch();
+        for (int k = 0; k < Blocks; k++)
+        {
+            sw.Restart();
+            for (int i = 0; i < BlockFrames; i++)
+            {
+                a();
+            }
+            sa.Add(sw.Elapsed.TotalMicroseconds / BlockFrames);
+            sw.Restart();
+            for (int i = 0; i < BlockFrames; i++)
+            {
+                b();
+            }
+            sb.Add(sw.Elapsed.TotalMicroseconds / BlockFrames);
+        }
+        return (Median(sa), Median(sb));
+    }
+
+    private static double Median(List<double> xs)
+    {
+        xs.Sort();
+        return xs[xs.Count / 2];
+    }
+}

@@ -1,0 +1,64 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Evolane.Engine;
+
+/// <summary>
+/// Which per-frame hooks a behaviour type overrides, decided once per type: a behaviour whose type keeps
+/// the empty base Update (or LateUpdate) is never put in that hook's list, so the frame makes no call
+/// that does nothing.
+/// </summary>
+internal static class TickOverrides
+{
+    private static readonly ConcurrentDictionary<Type, TickHooks> Cache = new();
+
+    /// <summary>The hooks that <paramref name="type"/> overrides.</summary>
+    public static TickHooks For(Type type) => Cache.GetOrAdd(type, static t => Inspect(t));
+
+    private static TickHooks Inspect(Type type)
+    {
+        var hooks = TickHooks.None;
+        if (Overrides(type, nameof(Behaviour.Update)))
+        {
+            hooks |= TickHooks.Update;
+        }
+        if (Overrides(type, nameof(Behaviour.LateUpdate)))
+        {
+            hooks |= TickHooks.LateUpdate;
+        }
+        if (type.IsDefined(typeof(WithinCameraReachAttribute), inherit: true))
+        {
+            hooks |= TickHooks.WithinCameraReach;
+        }
+        return hooks;
+    }
+
+    /// <summary>Whether some class between <paramref name="type"/> and the base overrides the hook.</summary>
+    private static bool Overrides(Type type, string name)
+    {
+        const BindingFlags Declared = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+        for (var t = type; t is not null && t != typeof(Behaviour); t = t.BaseType)
+        {
+            foreach (var m in t.GetMethods(Declared))
+            {
+                if (m.Name == name && m.GetParameters().Length == 0 && m.GetBaseDefinition().DeclaringType == typeof(Behaviour))
+                {
+                    return true;
+                }
+            }
+        }
+        return false;
+    }
+}
+
+/// <summary>The per-frame hooks a behaviour type overrides.</summary>
+[Flags]
+internal enum TickHooks
+{
+    None = 0,
+    Update = 1,
+    LateUpdate = 2,
+
+    /// <summary>Update only within reach of a camera (the type says its Update only shows).</summary>
+    WithinCameraReach = 4,
+}

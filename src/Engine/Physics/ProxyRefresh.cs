@@ -1,0 +1,77 @@
+namespace Evolane.Engine;
+
+/// <summary>
+/// Which collider slots the next step must fill again: the slots of colliders that move with a body
+/// (every step), and the slots queued because something the step reads of them changed (a move, a flag,
+/// the layer, activity, joining or leaving). Every other slot keeps the proxy it was last filled with, so
+/// a stage's static colliders cost nothing while they stand still.
+/// </summary>
+internal sealed class ProxyRefresh
+{
+    private readonly List<int> _moving = new(64);
+    private List<int> _queued = new(256);
+    private List<int> _taken = new(256);
+    private int[] _movingIndex = new int[64];
+    private bool[] _isQueued = new bool[64];
+
+    public ProxyRefresh() => Array.Fill(_movingIndex, -1);
+
+    /// <summary>Slots of colliders that belong to a body.</summary>
+    public List<int> Moving => _moving;
+
+    public void EnsureSlots(int count)
+    {
+        if (_movingIndex.Length >= count)
+        {
+            return;
+        }
+        int old = _movingIndex.Length;
+        int size = Math.Max(count, old * 2);
+        Array.Resize(ref _movingIndex, size);
+        Array.Fill(_movingIndex, -1, old, size - old);
+        Array.Resize(ref _isQueued, size);
+    }
+
+    public void QueueSlot(int slot)
+    {
+        EnsureSlots(slot + 1);
+        if (!_isQueued[slot])
+        {
+            _isQueued[slot] = true;
+            _queued.Add(slot);
+        }
+    }
+
+    /// <summary>The queued slots, handed over for filling; the queue starts empty again.</summary>
+    public List<int> TakeQueued()
+    {
+        (_taken, _queued) = (_queued, _taken);
+        for (int i = 0; i < _taken.Count; i++)
+        {
+            _isQueued[_taken[i]] = false;
+        }
+        return _taken;
+    }
+
+    /// <summary>Keeps the slot in the list filled every step, or takes it out.</summary>
+    public void SetMoving(int slot, bool moving)
+    {
+        EnsureSlots(slot + 1);
+        int at = _movingIndex[slot];
+        if (moving == at >= 0)
+        {
+            return;
+        }
+        if (moving)
+        {
+            _movingIndex[slot] = _moving.Count;
+            _moving.Add(slot);
+            return;
+        }
+        int last = _moving[^1];
+        _moving[at] = last;
+        _movingIndex[last] = at;
+        _moving.RemoveAt(_moving.Count - 1);
+        _movingIndex[slot] = -1;
+    }
+}
