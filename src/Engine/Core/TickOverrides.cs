@@ -26,9 +26,13 @@ internal static class TickOverrides
         {
             hooks |= TickHooks.LateUpdate;
         }
-        if (type.IsDefined(typeof(WithinCameraReachAttribute), inherit: true))
+        if (type.GetCustomAttribute<WithinCameraReachAttribute>(inherit: true) is { } reach)
         {
             hooks |= TickHooks.WithinCameraReach;
+            if (reach.RunsWithoutCamera)
+            {
+                hooks |= TickHooks.RunsWithoutCamera;
+            }
         }
         return hooks;
     }
@@ -61,4 +65,7 @@ internal enum TickHooks
 
     /// <summary>Update only within reach of a camera (the type says its Update only shows).</summary>
     WithinCameraReach = 4,
+
+    /// <summary>With <see cref="WithinCameraReach"/>: the full Update runs while there is no camera at all.</summary>
+    RunsWithoutCamera = 8,
 }

@@ -7,8 +7,11 @@ namespace Evolane.Engine;
 /// small meshes. A play runs for <see cref="Duration"/> seconds (over and over with <see cref="Loop"/>);
 /// particles are kept in a fixed pool of <see cref="MaxParticles"/>, so a playing system allocates nothing.
 /// When the system has stopped (by <see cref="Stop"/> or at the end of a non-looping play) and its last
-/// particle has died, it carries out its <see cref="StopAction"/> once.
+/// particle has died, it carries out its <see cref="StopAction"/> once. Out of every camera's reach the
+/// system keeps its clock, its emission and its particles' ages exactly as in view, so it stops and
+/// notifies on the same frame, but leaves the particles unmoved until it is seen again.
 /// </summary>
+[WithinCameraReach(RunsWithoutCamera = true)]
 public sealed class ParticleSystem : Behaviour
 {
     private const float StandardGravity = 9.81f;
@@ -159,12 +162,21 @@ public sealed class ParticleSystem : Behaviour
     }
 
     /// <summary>Advances the particles and the emission by <paramref name="deltaSeconds"/>.</summary>
-    public void Simulate(float deltaSeconds)
+    public void Simulate(float deltaSeconds) => Advance(deltaSeconds, seen: true);
+
+    private void Advance(float deltaSeconds, bool seen)
     {
         float dt = float.IsFinite(deltaSeconds) && deltaSeconds > 0f ? deltaSeconds : 0f;
         if (_count > 0)
         {
-            Move(dt);
+            if (seen)
+            {
+                Move(dt);
+            }
+            else
+            {
+                Age(dt);
+            }
         }
         if (_emitting)
         {
@@ -181,7 +193,27 @@ public sealed class ParticleSystem : Behaviour
         }
     }
 
-    protected internal override void Update() => Simulate(Time.DeltaTime);
+    protected internal override void Update() => Advance(Time.DeltaTime, seen: true);
+
+    // Unseen, emission still draws from the random source and particles still age and die, so the play
+    // ends, and the stop action runs, on the very frame it would in view.
+    protected internal override void UpdateOutOfReach() => Advance(Time.DeltaTime, seen: false);
+
+    /// <summary>
+    /// How far a particle can get from the system in its life: its fastest start, its longest life and
+    /// the pull of gravity over it, beyond the emission disc.
+    /// </summary>
+    protected internal override float ReachRadius
+    {
+        get
+        {
+            float life = MathF.Max(MathF.Abs(StartLifetime.Min), MathF.Abs(StartLifetime.Max));
+            float speed = MathF.Max(MathF.Abs(StartSpeed.Min), MathF.Abs(StartSpeed.Max));
+            float fall = 0.5f * StandardGravity * MathF.Abs(GravityModifier) * life * life;
+            float r = MathF.Abs(EmitRadius) + speed * life + fall + MathF.Max(MathF.Abs(StartSize.Min), MathF.Abs(StartSize.Max));
+            return float.IsFinite(r) ? r : float.PositiveInfinity;
+        }
+    }
 
     protected internal override void OnEnable()
     {
@@ -291,8 +323,11 @@ public sealed class ParticleSystem : Behaviour
             gravity = Transform.InverseTransformDirection(gravity);
         }
         float keep = Drag > 0f ? MathF.Max(0f, 1f - Drag * dt) : 1f;
+        // Without gravity and drag a particle's velocity never changes, so the step leaves it alone.
+        bool steady = gravity == Vector3.Zero && keep == 1f;
         var sizeCurve = SizeOverLifetime;
         var gradient = ColorOverLifetime;
+        bool overLife = sizeCurve is not null || gradient is not null;
         var particles = _particles;
         for (int i = 0; i < _count; i++)
         {
@@ -304,12 +339,51 @@ public sealed class ParticleSystem : Behaviour
                 i--;
                 continue;
             }
-            p.Velocity = (p.Velocity + gravity * dt) * keep;
-            p.Position += p.Velocity * dt;
-            p.Rotation += p.AngularVelocity * dt;
-            float life = p.Age / p.Lifetime;
-            p.Size = sizeCurve is null ? p.StartSize : p.StartSize * sizeCurve.Evaluate(life);
-            p.Color = gradient is null ? p.StartColor : p.StartColor * gradient.Evaluate(life);
+            float step = dt;
+            float k = keep;
+            if (p.Lag != 0f)
+            {
+                // Back in view: the motion missed while unseen is made up in this one step.
+                step += p.Lag;
+                p.Lag = 0f;
+                k = Drag > 0f ? MathF.Max(0f, 1f - Drag * step) : 1f;
+                p.Velocity = (p.Velocity + gravity * step) * k;
+            }
+            else if (!steady)
+            {
+                p.Velocity = (p.Velocity + gravity * step) * k;
+            }
+            p.Position += p.Velocity * step;
+            p.Rotation += p.AngularVelocity * step;
+            if (overLife)
+            {
+                float life = p.Age / p.Lifetime;
+                p.Size = sizeCurve is null ? p.StartSize : p.StartSize * sizeCurve.Evaluate(life);
+                p.Color = gradient is null ? p.StartColor : p.StartColor * gradient.Evaluate(life);
+            }
+            else
+            {
+                p.Size = p.StartSize;
+                p.Color = p.StartColor;
+            }
+        }
+    }
+
+    /// <summary>Ages the particles as <see cref="Move"/> does, without moving them: what is owed is kept as lag.</summary>
+    private void Age(float dt)
+    {
+        var particles = _particles;
+        for (int i = 0; i < _count; i++)
+        {
+            ref var p = ref particles[i];
+            p.Age += dt;
+            if (p.Age >= p.Lifetime)
+            {
+                particles[i] = particles[--_count];
+                i--;
+                continue;
+            }
+            p.Lag += dt;
         }
     }
 
@@ -367,6 +441,7 @@ public sealed class ParticleSystem : Behaviour
         ParticleShape.Pick(ref _random, axis, ConeAngle, EmitRadius, out var offset, out var direction);
         p.Lifetime = MathF.Max(1e-3f, StartLifetime.Pick(ref _random));
         p.Age = 0f;
+        p.Lag = 0f;
         p.StartSize = StartSize.Pick(ref _random);
         p.Size = SizeOverLifetime is null ? p.StartSize : p.StartSize * SizeOverLifetime.Evaluate(0f);
         p.StartColor = StartColor.Pick(ref _random);
