@@ -339,22 +339,22 @@ public sealed class ParticleSystem : Behaviour
                 i--;
                 continue;
             }
-            float step = dt;
-            float k = keep;
             if (p.Lag != 0f)
             {
-                // Back in view: the motion missed while unseen is made up in this one step.
-                step += p.Lag;
+                // Back in view: the flight missed while unseen is made up at once, along the arc that
+                // gravity bends it to (drag only slows what is left).
+                float lag = p.Lag;
                 p.Lag = 0f;
-                k = Drag > 0f ? MathF.Max(0f, 1f - Drag * step) : 1f;
-                p.Velocity = (p.Velocity + gravity * step) * k;
+                p.Position += (p.Velocity + gravity * (0.5f * lag)) * lag;
+                p.Velocity = (p.Velocity + gravity * lag) * (Drag > 0f ? MathF.Max(0f, 1f - Drag * lag) : 1f);
+                p.Rotation += p.AngularVelocity * lag;
             }
-            else if (!steady)
+            if (!steady)
             {
-                p.Velocity = (p.Velocity + gravity * step) * k;
+                p.Velocity = (p.Velocity + gravity * dt) * keep;
             }
-            p.Position += p.Velocity * step;
-            p.Rotation += p.AngularVelocity * step;
+            p.Position += p.Velocity * dt;
+            p.Rotation += p.AngularVelocity * dt;
             if (overLife)
             {
                 float life = p.Age / p.Lifetime;
