@@ -27,6 +27,12 @@ public sealed class ParticleSystem : Behaviour
     private ParticleRandom _random;
     private bool _seeded;
 
+    // Some live particle may have a size or colour other than its start one (an over-life curve was set).
+    private bool _shaded;
+
+    // Some live particle may owe motion from frames it was not seen.
+    private bool _lagging;
+
     /// <summary>Seconds of one play (one cycle of a looping system).</summary>
     public float Duration { get; set; } = 1f;
 
@@ -328,6 +334,13 @@ public sealed class ParticleSystem : Behaviour
         var sizeCurve = SizeOverLifetime;
         var gradient = ColorOverLifetime;
         bool overLife = sizeCurve is not null || gradient is not null;
+        if (steady && !overLife && !_shaded && !_lagging)
+        {
+            Drift(dt);
+            return;
+        }
+        _shaded = overLife;
+        _lagging = false;
         var particles = _particles;
         for (int i = 0; i < _count; i++)
         {
@@ -369,9 +382,32 @@ public sealed class ParticleSystem : Behaviour
         }
     }
 
+    /// <summary>
+    /// <see cref="Move"/> for particles that fly straight at their start size and colour (the usual case
+    /// of falling snow): only age, place and angle change.
+    /// </summary>
+    private void Drift(float dt)
+    {
+        var particles = _particles;
+        for (int i = 0; i < _count; i++)
+        {
+            ref var p = ref particles[i];
+            p.Age += dt;
+            if (p.Age >= p.Lifetime)
+            {
+                particles[i] = particles[--_count];
+                i--;
+                continue;
+            }
+            p.Position += p.Velocity * dt;
+            p.Rotation += p.AngularVelocity * dt;
+        }
+    }
+
     /// <summary>Ages the particles as <see cref="Move"/> does, without moving them: what is owed is kept as lag.</summary>
     private void Age(float dt)
     {
+        _lagging = true;
         var particles = _particles;
         for (int i = 0; i < _count; i++)
         {
@@ -443,6 +479,7 @@ public sealed class ParticleSystem : Behaviour
         p.Age = 0f;
         p.Lag = 0f;
         p.StartSize = StartSize.Pick(ref _random);
+        _shaded |= SizeOverLifetime is not null || ColorOverLifetime is not null;
         p.Size = SizeOverLifetime is null ? p.StartSize : p.StartSize * SizeOverLifetime.Evaluate(0f);
         p.StartColor = StartColor.Pick(ref _random);
         p.Color = ColorOverLifetime is null ? p.StartColor : p.StartColor * ColorOverLifetime.Evaluate(0f);
