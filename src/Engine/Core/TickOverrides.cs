@@ -26,7 +26,9 @@ internal static class TickOverrides
         {
             hooks |= TickHooks.LateUpdate;
         }
-        if (type.GetCustomAttribute<WithinCameraReachAttribute>(inherit: true) is { } reach)
+        // The flag test first: reading the attribute itself makes objects, which only marked types need.
+        if (type.IsDefined(typeof(WithinCameraReachAttribute), inherit: true)
+            && type.GetCustomAttribute<WithinCameraReachAttribute>(inherit: true) is { } reach)
         {
             hooks |= TickHooks.WithinCameraReach;
             if (reach.RunsWithoutCamera)

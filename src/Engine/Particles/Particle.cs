@@ -23,10 +23,6 @@ public struct Particle
     /// <summary>Degrees per second added to <see cref="Rotation"/>.</summary>
     public float AngularVelocity;
 
-    // Seconds of motion not yet applied: a system out of every camera's reach ages its particles but
-    // leaves them where they are, and moves each on by its lag when it is next seen.
-    internal float Lag;
-
     /// <summary>How far through its life the particle is, 0..1.</summary>
     public readonly float NormalizedAge => Lifetime > 0f ? Math.Clamp(Age / Lifetime, 0f, 1f) : 1f;
 }

@@ -30,8 +30,9 @@ public sealed class ParticleSystem : Behaviour
     // Some live particle may have a size or colour other than its start one (an over-life curve was set).
     private bool _shaded;
 
-    // Some live particle may owe motion from frames it was not seen.
-    private bool _lagging;
+    // Seconds the system has gone unseen since its particles last moved: each live particle owes the
+    // motion of this long, or of its whole life if it is younger.
+    private float _unseen;
 
     /// <summary>Seconds of one play (one cycle of a looping system).</summary>
     public float Duration { get; set; } = 1f;
@@ -236,6 +237,7 @@ public sealed class ParticleSystem : Behaviour
         _playing = false;
         _emitting = false;
         _armed = false;
+        _unseen = 0f;
     }
 
     protected internal override void OnAttachedToWorld()
@@ -334,13 +336,14 @@ public sealed class ParticleSystem : Behaviour
         var sizeCurve = SizeOverLifetime;
         var gradient = ColorOverLifetime;
         bool overLife = sizeCurve is not null || gradient is not null;
-        if (steady && !overLife && !_shaded && !_lagging)
+        if (steady && !overLife && !_shaded && _unseen == 0f)
         {
             Drift(dt);
             return;
         }
         _shaded = overLife;
-        _lagging = false;
+        float unseen = _unseen;
+        _unseen = 0f;
         var particles = _particles;
         for (int i = 0; i < _count; i++)
         {
@@ -352,12 +355,11 @@ public sealed class ParticleSystem : Behaviour
                 i--;
                 continue;
             }
-            if (p.Lag != 0f)
+            if (unseen > 0f)
             {
                 // Back in view: the flight missed while unseen is made up at once, along the arc that
                 // gravity bends it to (drag only slows what is left).
-                float lag = p.Lag;
-                p.Lag = 0f;
+                float lag = MathF.Max(0f, MathF.Min(p.Age - dt, unseen));
                 p.Position += (p.Velocity + gravity * (0.5f * lag)) * lag;
                 p.Velocity = (p.Velocity + gravity * lag) * (Drag > 0f ? MathF.Max(0f, 1f - Drag * lag) : 1f);
                 p.Rotation += p.AngularVelocity * lag;
@@ -404,10 +406,10 @@ public sealed class ParticleSystem : Behaviour
         }
     }
 
-    /// <summary>Ages the particles as <see cref="Move"/> does, without moving them: what is owed is kept as lag.</summary>
+    /// <summary>Ages the particles as <see cref="Move"/> does, without moving them: what is owed is made up when seen.</summary>
     private void Age(float dt)
     {
-        _lagging = true;
+        _unseen += dt;
         var particles = _particles;
         for (int i = 0; i < _count; i++)
         {
@@ -417,9 +419,7 @@ public sealed class ParticleSystem : Behaviour
             {
                 particles[i] = particles[--_count];
                 i--;
-                continue;
             }
-            p.Lag += dt;
         }
     }
 
@@ -477,7 +477,6 @@ public sealed class ParticleSystem : Behaviour
         ParticleShape.Pick(ref _random, axis, ConeAngle, EmitRadius, out var offset, out var direction);
         p.Lifetime = MathF.Max(1e-3f, StartLifetime.Pick(ref _random));
         p.Age = 0f;
-        p.Lag = 0f;
         p.StartSize = StartSize.Pick(ref _random);
         _shaded |= SizeOverLifetime is not null || ColorOverLifetime is not null;
         p.Size = SizeOverLifetime is null ? p.StartSize : p.StartSize * SizeOverLifetime.Evaluate(0f);
