@@ -218,6 +218,12 @@ public sealed class ParticleSystem : Behaviour
             float speed = MathF.Max(MathF.Abs(StartSpeed.Min), MathF.Abs(StartSpeed.Max));
             float fall = 0.5f * StandardGravity * MathF.Abs(GravityModifier) * life * life;
             float r = MathF.Abs(EmitRadius) + speed * life + fall + MathF.Max(MathF.Abs(StartSize.Min), MathF.Abs(StartSize.Max));
+            if (SimulationSpace == ParticleSimulationSpace.Local && SceneObjectOrNull is not null)
+            {
+                // Local particles are measured in the object's units: a scaled object takes them further.
+                var scale = Vector3.Abs(Transform.LossyScale);
+                r *= MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z));
+            }
             return float.IsFinite(r) ? r : float.PositiveInfinity;
         }
     }

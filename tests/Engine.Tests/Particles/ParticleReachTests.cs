@@ -159,8 +159,9 @@ public class ParticleReachTests
     [InlineData(10f, 12f, 1f, 0f, true)]
     [InlineData(10f, 0f, 0f, 1f, true)]
     [InlineData(200f, 0f, 1f, 1f, false)]
+    [InlineData(10f, 0f, 1f, 0f, true, 3f)]
     public void A_system_beyond_the_far_plane_is_simulated_while_its_particles_could_fly_into_view(
-        float beyond, float emitRadius, float speed, float gravity, bool simulated)
+        float beyond, float emitRadius, float speed, float gravity, bool simulated, float localScale = 0f)
     {
         // Lives of up to 5 s: at 1 unit/s a particle gets 5 units out, a fall under gravity 120 or so.
         using var run = new Run(Play.Burst, ParticleStopAction.None, seen: false);
@@ -171,6 +172,12 @@ public class ParticleReachTests
         run.System.GravityModifier = gravity;
         run.System.Loop = true;
         run.Effect.Transform.Position = new Vector3(0f, 0f, -5000f + 100f + beyond);
+        if (localScale > 0f)
+        {
+            // A local system on an object scaled 3x flies its particles three times as far.
+            run.System.SimulationSpace = ParticleSimulationSpace.Local;
+            run.Effect.Transform.LocalScale = new Vector3(localScale);
+        }
         run.System.Play();
         run.Host.Step(2);
         var start = run.System.Particles[0].Position;
