@@ -35,6 +35,11 @@ public abstract class Behaviour : Component
                 return;
             }
             _enabled = value;
+            if (SceneObjectOrNull is { Transform.FeedsLayout: true } owner)
+            {
+                // Layout skips disabled groups, fitters and sizing elements.
+                owner.Engine.Ui.MarkLayout();
+            }
             if (IsAwake && !IsDestroyed)
             {
                 Engine.Lifecycle.RefreshEnabled(this);

@@ -198,6 +198,14 @@ internal sealed class Lifecycle
     public void OnComponentAdded(Component c)
     {
         var obj = c.SceneObject;
+        if (c is RectTransform)
+        {
+            obj.Transform.FeedsLayout = true;
+        }
+        if (obj.Transform.FeedsLayout)
+        {
+            _engine.Ui.MarkLayout();
+        }
         if (obj.IsLive && obj.ActiveInHierarchyCache)
         {
             AwakeAndEnable(c);
@@ -237,6 +245,10 @@ internal sealed class Lifecycle
             return;
         }
         var parent = obj.Transform.Parent;
+        if (Transform.InUiTree(obj.Transform))
+        {
+            _engine.Ui.MarkLayout();
+        }
         bool above = parent is null || parent.SceneObject.ActiveInHierarchyCache;
         Propagate(obj, above);
     }
@@ -530,6 +542,10 @@ internal sealed class Lifecycle
             return;
         }
         bool wasAwake = c.Stage >= ComponentStage.Awake;
+        if (c.SceneObjectOrNull is { Transform.FeedsLayout: true })
+        {
+            _engine.Ui.MarkLayout();
+        }
         if (c is Behaviour b)
         {
             if (b.IsEnabledNotified)

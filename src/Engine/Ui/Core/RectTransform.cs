@@ -177,7 +177,51 @@ public sealed class RectTransform : Component
     /// <summary>The world's rectangle generation; unattached rectangles never cache.</summary>
     private int Epoch => SceneObjectOrNull is { } obj ? obj.Engine.Ui.GeometryEpoch : -2;
 
-    private void Touch() => SceneObjectOrNull?.Engine.Ui.TouchGeometry();
+    private void Touch()
+    {
+        if (SceneObjectOrNull is { } obj)
+        {
+            obj.Engine.Ui.TouchGeometry();
+            obj.Engine.Ui.MarkLayout();
+        }
+    }
+
+    /// <summary>Notes a change that may alter the layout of this rectangle's canvas.</summary>
+    internal void MarkLayout() => SceneObjectOrNull?.Engine.Ui.MarkLayout();
+
+    /// <summary>
+    /// Whether a layout round asks this rectangle's graphics for their preferred size: a fitter on the
+    /// object sizes it, or the parent's layout group measures it.
+    /// </summary>
+    internal bool IsMeasuredByLayout
+    {
+        get
+        {
+            if (SceneObjectOrNull is not { } obj)
+            {
+                return false;
+            }
+            if (HasComponent<ContentSizeFitter>(obj))
+            {
+                return true;
+            }
+            var parent = obj.Transform.Parent;
+            return parent is not null && HasComponent<LayoutGroup>(parent.SceneObject);
+        }
+    }
+
+    private static bool HasComponent<T>(SceneObject obj) where T : Component
+    {
+        var comps = obj.ComponentList;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is T)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
 
     protected internal override void OnAttachedToWorld() => Touch();
 

@@ -18,7 +18,10 @@ public sealed class UiSystem
     private readonly UiRaycaster _raycaster = new();
     private readonly PointerRouter _router;
     private readonly List<UiRaycastHit> _queryHits = new(16);
+    private readonly LayoutCheck _check = new();
     private int _sequence;
+    private ITextMetrics _textMetrics = FixedTextMetrics.Instance;
+    private Font _defaultFont = new("Default");
 
     internal UiSystem(Engine engine)
     {
@@ -31,10 +34,49 @@ public sealed class UiSystem
     public UiFocus GamepadFocus { get; }
 
     /// <summary>Measurements of text; the window host replaces it with the shipped font's.</summary>
-    public ITextMetrics TextMetrics { get; set; } = FixedTextMetrics.Instance;
+    public ITextMetrics TextMetrics
+    {
+        get => _textMetrics;
+        set
+        {
+            _textMetrics = value;
+            MarkLayout();
+        }
+    }
 
     /// <summary>The typeface of texts that name none.</summary>
-    public Font DefaultFont { get; set; } = new("Default");
+    public Font DefaultFont
+    {
+        get => _defaultFont;
+        set
+        {
+            _defaultFont = value;
+            MarkLayout();
+        }
+    }
+
+    /// <summary>
+    /// A development check: in every frame where a canvas is left as it was, lay it out in full anyway
+    /// and note in <see cref="LayoutMismatches"/> each rectangle that this moved or resized.
+    /// </summary>
+    public bool VerifiesLayout { get; set; }
+
+    /// <summary>What the check of <see cref="VerifiesLayout"/> found: one line per stale rectangle.</summary>
+    public IReadOnlyList<string> LayoutMismatches => _check.Mismatches;
+
+    /// <summary>How many times a root canvas was laid out since the world began.</summary>
+    public int LayoutPasses { get; private set; }
+
+    /// <summary>How many times a root canvas was left as it was because nothing that feeds its layout changed.</summary>
+    public int LayoutSkips { get; private set; }
+
+    /// <summary>
+    /// Raised by every change that can move or resize a rectangle: rectangles, placements and parents in a
+    /// canvas tree, activity, texts and pictures that size a layout, the groups, elements and fitters.
+    /// </summary>
+    internal int LayoutVersion { get; private set; }
+
+    internal void MarkLayout() => LayoutVersion++;
 
     /// <summary>Pixels a press must move before it becomes a drag.</summary>
     public float DragThreshold { get; set; } = 10f;
@@ -57,14 +99,32 @@ public sealed class UiSystem
     public bool IsPointerOverUi(int pointerId = -1) =>
         (pointerId < 0 ? _router.Mouse : _router.Touch(pointerId))?.PointerEnter is not null;
 
-    /// <summary>Places every root canvas for the current screen and lays out its tree.</summary>
+    /// <summary>
+    /// Places every root canvas for the current screen and lays out the trees that may have changed. A
+    /// canvas is left alone only when its last round moved nothing and nothing that feeds layout changed
+    /// since: a full round would then move nothing either.
+    /// </summary>
     public void UpdateLayout()
     {
         CollectRoots();
         for (int i = 0; i < _roots.Count; i++)
         {
-            _roots[i].Place();
-            UiLayout.Run(_roots[i].RectTransform);
+            var canvas = _roots[i];
+            canvas.Place();
+            if (canvas.LaidOutAt == LayoutVersion)
+            {
+                LayoutSkips++;
+                if (VerifiesLayout)
+                {
+                    _check.Verify(canvas.RectTransform);
+                }
+                continue;
+            }
+            int before = LayoutVersion;
+            UiLayout.Run(canvas.RectTransform);
+            LayoutPasses++;
+            // A round that moved something runs once more next frame, as a full round every frame would.
+            canvas.LaidOutAt = LayoutVersion == before ? before : -1;
         }
     }
 

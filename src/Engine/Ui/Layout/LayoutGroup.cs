@@ -10,15 +10,26 @@ namespace Evolane.Engine;
 /// </summary>
 public abstract class LayoutGroup : Behaviour, ILayoutElement
 {
+    private RectOffset _padding;
+    private TextAnchor _childAlignment = TextAnchor.UpperLeft;
+
     private readonly List<RectTransform> _children = new();
     private Vector2 _min;
     private Vector2 _preferred;
     private Vector2 _flexible;
 
-    public RectOffset Padding { get; set; }
+    public RectOffset Padding
+    {
+        get => _padding;
+        set => SetLayoutProperty(ref _padding, value);
+    }
 
     /// <summary>Where the children sit when they do not fill the rectangle.</summary>
-    public TextAnchor ChildAlignment { get; set; } = TextAnchor.UpperLeft;
+    public TextAnchor ChildAlignment
+    {
+        get => _childAlignment;
+        set => SetLayoutProperty(ref _childAlignment, value);
+    }
 
     /// <summary>The rectangle the children are placed in.</summary>
     public RectTransform RectTransform => SceneObject.EnsureRectTransform();
@@ -128,6 +139,16 @@ public abstract class LayoutGroup : Behaviour, ILayoutElement
             {
                 _children.Add(rt);
             }
+        }
+    }
+
+    /// <summary>Sets a property that feeds layout, marking the canvas when the value changes.</summary>
+    private protected void SetLayoutProperty<T>(ref T field, T value)
+    {
+        if (!EqualityComparer<T>.Default.Equals(field, value))
+        {
+            field = value;
+            SceneObjectOrNull?.Engine.Ui.MarkLayout();
         }
     }
 }
