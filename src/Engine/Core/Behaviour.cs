@@ -38,7 +38,7 @@ public abstract class Behaviour : Component
             if (SceneObjectOrNull is { Transform.FeedsLayout: true } owner)
             {
                 // Layout skips disabled groups, fitters and sizing elements.
-                owner.Engine.Ui.MarkLayout();
+                owner.Engine.Ui.MarkLayout(owner.Transform);
             }
             if (IsAwake && !IsDestroyed)
             {

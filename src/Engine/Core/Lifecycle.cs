@@ -204,7 +204,7 @@ internal sealed class Lifecycle
         }
         if (obj.Transform.FeedsLayout)
         {
-            _engine.Ui.MarkLayout();
+            _engine.Ui.MarkLayout(obj.Transform);
         }
         if (obj.IsLive && obj.ActiveInHierarchyCache)
         {
@@ -247,7 +247,7 @@ internal sealed class Lifecycle
         var parent = obj.Transform.Parent;
         if (Transform.InUiTree(obj.Transform))
         {
-            _engine.Ui.MarkLayout();
+            _engine.Ui.MarkLayout(obj.Transform);
         }
         bool above = parent is null || parent.SceneObject.ActiveInHierarchyCache;
         Propagate(obj, above);
@@ -542,9 +542,9 @@ internal sealed class Lifecycle
             return;
         }
         bool wasAwake = c.Stage >= ComponentStage.Awake;
-        if (c.SceneObjectOrNull is { Transform.FeedsLayout: true })
+        if (c.SceneObjectOrNull is { Transform.FeedsLayout: true } owner)
         {
-            _engine.Ui.MarkLayout();
+            _engine.Ui.MarkLayout(owner.Transform);
         }
         if (c is Behaviour b)
         {

@@ -60,7 +60,7 @@ public sealed class Transform : Component
         _parent._children.Insert(Math.Clamp(index, 0, _parent._children.Count), this);
         if (FeedsLayout || InUiTree(_parent))
         {
-            NoteLayoutChange();
+            NoteLayoutChange(this);
         }
     }
 
@@ -80,7 +80,7 @@ public sealed class Transform : Component
             {
                 // A layout group places its children, so a child moved by hand is moved back; anywhere
                 // else a rectangle's place is its own and no layout reads it.
-                NoteLayoutChange();
+                NoteLayoutChange(this);
             }
         }
     }
@@ -198,6 +198,11 @@ public sealed class Transform : Component
             }
         }
         bool layoutChange = InUiTree(this) || InUiTree(parent);
+        if (layoutChange)
+        {
+            // The layout the object leaves is redone as well as the one it joins.
+            NoteLayoutChange(this);
+        }
         Vector3 pos = default;
         Quaternion rot = default;
         Vector3 scale = default;
@@ -220,7 +225,7 @@ public sealed class Transform : Component
         }
         if (layoutChange)
         {
-            NoteLayoutChange();
+            NoteLayoutChange(this);
         }
         if (IsAttachedObject)
         {
@@ -241,7 +246,10 @@ public sealed class Transform : Component
         return false;
     }
 
-    private void NoteLayoutChange() => SceneObjectOrNull?.Engine.Ui.MarkLayout();
+    private void NoteLayoutChange(Transform node) => SceneObjectOrNull?.Engine.Ui.MarkLayout(node);
+
+    /// <summary>Whether the layout queue holds this transform for the next round.</summary>
+    internal bool LayoutQueued;
 
     private bool IsAttachedObject => SceneObjectOrNull is not null;
 

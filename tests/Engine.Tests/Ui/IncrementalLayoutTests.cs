@@ -3,9 +3,10 @@ using System.Numerics;
 namespace Evolane.Engine.Tests.Ui;
 
 /// <summary>
-/// A canvas is laid out again only after a change that feeds layout. Each change below is made to a
-/// settled panel (a column group of a sized element, a fitted text and a picture); the next round must
-/// leave the rectangles exactly where a full round puts them, which the layout check proves.
+/// A canvas is laid out again only where a change that feeds layout touched it. Each change below is
+/// made to a settled panel (a column group of a sized element, a text and a picture, beside a fitted
+/// text and a loose rectangle with a stretched child); every following round must leave the rectangles
+/// exactly where a full round from the same start puts them, which the layout check proves.
 /// </summary>
 public class IncrementalLayoutTests
 {
@@ -99,12 +100,12 @@ public class IncrementalLayoutTests
     {
         using var p = new Panel();
         var ui = p.Ui.Engine.Ui;
-        Apply(p, change);
-        ui.UpdateLayout();
-        ui.UpdateLayout();
         ui.VerifiesLayout = true;
-        ui.UpdateLayout();
-        ui.UpdateLayout();
+        Apply(p, change);
+        for (int i = 0; i < 4; i++)
+        {
+            ui.UpdateLayout();
+        }
         Assert.Empty(ui.LayoutMismatches);
         Assert.True(ui.LayoutSkips > 0, "the settled canvas was laid out again with nothing changed");
     }

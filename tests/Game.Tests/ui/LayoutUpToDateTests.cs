@@ -4,10 +4,10 @@ using Evolane.Game.Tests.Support;
 namespace Evolane.Game.Tests.Ui;
 
 /// <summary>
-/// The canvases are laid out again only after something that feeds layout changed. With the layout check
-/// on, every frame that leaves a canvas alone lays it out in full as well and notes each rectangle that
-/// the full round moved: a whole stage run, with the developer menu opened and closed, the level popup
-/// and the result screen, must note none, and must leave canvases alone in most frames.
+/// The canvases are laid out again only where something that feeds layout changed. With the layout check
+/// on, every frame's round is redone in full from the same start and each rectangle the two rounds left
+/// differently is noted: a whole stage run, with the developer menu opened and closed, the level popup
+/// and the result screen, must note none, and must have frames with nothing to lay out.
 /// </summary>
 [Collection(GameCollection.Name)]
 public sealed class LayoutUpToDateTests
@@ -55,6 +55,6 @@ public sealed class LayoutUpToDateTests
         Assert.True(engine.Ui.LayoutMismatches.Count == 0, string.Join("\n", engine.Ui.LayoutMismatches.Take(10)));
         int skips = engine.Ui.LayoutSkips - skipsBefore;
         int passes = engine.Ui.LayoutPasses - passesBefore;
-        Assert.True(skips > passes, $"canvases were laid out {passes} times and left alone {skips} times in {frames} frames");
+        Assert.True(skips > 0, $"{passes} subtrees were laid out and {skips} rounds had nothing to do in {frames} frames");
     }
 }

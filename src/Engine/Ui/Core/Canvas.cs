@@ -60,9 +60,6 @@ public sealed class Canvas : Behaviour
     /// <summary>Order of registration, the tie-break between equal sorting orders.</summary>
     internal int Sequence { get; set; }
 
-    /// <summary>The world's layout version after this canvas's last round that moved nothing (-1: lay out again).</summary>
-    internal int LaidOutAt { get; set; } = -1;
-
     protected internal override void OnAttachedToWorld()
     {
         Engine.Ui.Register(this);

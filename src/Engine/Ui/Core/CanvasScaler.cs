@@ -53,7 +53,7 @@ public sealed class CanvasScaler : Component
         if (!EqualityComparer<T>.Default.Equals(field, value))
         {
             field = value;
-            SceneObjectOrNull?.Engine.Ui.MarkLayout();
+            SceneObjectOrNull?.Engine.Ui.MarkAllLayout();
         }
     }
 }

@@ -182,12 +182,38 @@ public sealed class RectTransform : Component
         if (SceneObjectOrNull is { } obj)
         {
             obj.Engine.Ui.TouchGeometry();
-            obj.Engine.Ui.MarkLayout();
+            obj.Engine.Ui.MarkLayout(obj.Transform);
         }
     }
 
     /// <summary>Notes a change that may alter the layout of this rectangle's canvas.</summary>
-    internal void MarkLayout() => SceneObjectOrNull?.Engine.Ui.MarkLayout();
+    internal void MarkLayout()
+    {
+        if (SceneObjectOrNull is { } obj)
+        {
+            obj.Engine.Ui.MarkLayout(obj.Transform);
+        }
+    }
+
+    /// <summary>Everything layout sets on this rectangle, to put back exactly (the layout check uses it).</summary>
+    internal RectState SaveState() =>
+        new(_anchorMin, _anchorMax, _pivot, _sizeDelta, _anchorRef, _refKnown, Transform.LocalPosition);
+
+    /// <summary>Puts back a state from <see cref="SaveState"/>.</summary>
+    internal void RestoreState(in RectState state)
+    {
+        _anchorMin = state.AnchorMin;
+        _anchorMax = state.AnchorMax;
+        _pivot = state.Pivot;
+        _sizeDelta = state.SizeDelta;
+        _anchorRef = state.AnchorRef;
+        _refKnown = state.RefKnown;
+        if (Transform.LocalPosition != state.LocalPosition)
+        {
+            Transform.LocalPosition = state.LocalPosition;
+        }
+        SceneObjectOrNull?.Engine.Ui.TouchGeometry();
+    }
 
     /// <summary>
     /// Whether a layout round asks this rectangle's graphics for their preferred size: a fitter on the

@@ -19,6 +19,7 @@ public sealed class UiSystem
     private readonly PointerRouter _router;
     private readonly List<UiRaycastHit> _queryHits = new(16);
     private readonly LayoutCheck _check = new();
+    private readonly LayoutQueue _layoutQueue = new();
     private int _sequence;
     private ITextMetrics _textMetrics = FixedTextMetrics.Instance;
     private Font _defaultFont = new("Default");
@@ -40,7 +41,7 @@ public sealed class UiSystem
         set
         {
             _textMetrics = value;
-            MarkLayout();
+            MarkAllLayout();
         }
     }
 
@@ -51,32 +52,35 @@ public sealed class UiSystem
         set
         {
             _defaultFont = value;
-            MarkLayout();
+            MarkAllLayout();
         }
     }
 
     /// <summary>
-    /// A development check: in every frame where a canvas is left as it was, lay it out in full anyway
-    /// and note in <see cref="LayoutMismatches"/> each rectangle that this moved or resized.
+    /// A development check: every frame's layout round is done a second time in full from the same
+    /// starting point, and each rectangle that the two rounds left in different places is noted in
+    /// <see cref="LayoutMismatches"/> (the full round's result is kept).
     /// </summary>
     public bool VerifiesLayout { get; set; }
 
     /// <summary>What the check of <see cref="VerifiesLayout"/> found: one line per stale rectangle.</summary>
     public IReadOnlyList<string> LayoutMismatches => _check.Mismatches;
 
-    /// <summary>How many times a root canvas was laid out since the world began.</summary>
+    /// <summary>How many subtrees (or whole canvases) were laid out since the world began.</summary>
     public int LayoutPasses { get; private set; }
 
-    /// <summary>How many times a root canvas was left as it was because nothing that feeds its layout changed.</summary>
+    /// <summary>How many layout rounds found nothing to lay out because nothing that feeds layout changed.</summary>
     public int LayoutSkips { get; private set; }
 
     /// <summary>
-    /// Raised by every change that can move or resize a rectangle: rectangles, placements and parents in a
-    /// canvas tree, activity, texts and pictures that size a layout, the groups, elements and fitters.
+    /// Notes a change at <paramref name="node"/> that can move or resize rectangles: of a rectangle, of a
+    /// placement or parent in a canvas tree, of activity, of a text or picture that a layout measures, of
+    /// a group, element or fitter.
     /// </summary>
-    internal int LayoutVersion { get; private set; }
+    internal void MarkLayout(Transform node) => _layoutQueue.Mark(node);
 
-    internal void MarkLayout() => LayoutVersion++;
+    /// <summary>Notes a change that can alter every canvas (the shared text metrics or default font).</summary>
+    internal void MarkAllLayout() => _layoutQueue.MarkAll();
 
     /// <summary>Pixels a press must move before it becomes a drag.</summary>
     public float DragThreshold { get; set; } = 10f;
@@ -100,31 +104,33 @@ public sealed class UiSystem
         (pointerId < 0 ? _router.Mouse : _router.Touch(pointerId))?.PointerEnter is not null;
 
     /// <summary>
-    /// Places every root canvas for the current screen and lays out the trees that may have changed. A
-    /// canvas is left alone only when its last round moved nothing and nothing that feeds layout changed
-    /// since: a full round would then move nothing either.
+    /// Places every root canvas for the current screen and lays out the parts of the trees that changed
+    /// since the last round (nothing at all when nothing did).
     /// </summary>
     public void UpdateLayout()
     {
         CollectRoots();
         for (int i = 0; i < _roots.Count; i++)
         {
-            var canvas = _roots[i];
-            canvas.Place();
-            if (canvas.LaidOutAt == LayoutVersion)
-            {
-                LayoutSkips++;
-                if (VerifiesLayout)
-                {
-                    _check.Verify(canvas.RectTransform);
-                }
-                continue;
-            }
-            int before = LayoutVersion;
-            UiLayout.Run(canvas.RectTransform);
-            LayoutPasses++;
-            // A round that moved something runs once more next frame, as a full round every frame would.
-            canvas.LaidOutAt = LayoutVersion == before ? before : -1;
+            _roots[i].Place();
+        }
+        if (VerifiesLayout)
+        {
+            _check.Begin(_roots);
+        }
+        if (_layoutQueue.IsEmpty)
+        {
+            LayoutSkips++;
+        }
+        else
+        {
+            LayoutPasses += _layoutQueue.Run(_roots);
+        }
+        if (VerifiesLayout)
+        {
+            var waiting = _layoutQueue.Save();
+            _check.CompareWithFullRound(_roots);
+            _layoutQueue.Restore(waiting);
         }
     }
 

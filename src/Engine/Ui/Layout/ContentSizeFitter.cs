@@ -38,7 +38,10 @@ public sealed class ContentSizeFitter : Behaviour
         if (!EqualityComparer<T>.Default.Equals(field, value))
         {
             field = value;
-            SceneObjectOrNull?.Engine.Ui.MarkLayout();
+            if (SceneObjectOrNull is { } owner)
+            {
+                owner.Engine.Ui.MarkLayout(owner.Transform);
+            }
         }
     }
 }

@@ -71,7 +71,10 @@ public sealed class LayoutElement : Behaviour, ILayoutElement
         if (!EqualityComparer<T>.Default.Equals(field, value))
         {
             field = value;
-            SceneObjectOrNull?.Engine.Ui.MarkLayout();
+            if (SceneObjectOrNull is { } owner)
+            {
+                owner.Engine.Ui.MarkLayout(owner.Transform);
+            }
         }
     }
 }

@@ -148,7 +148,10 @@ public abstract class LayoutGroup : Behaviour, ILayoutElement
         if (!EqualityComparer<T>.Default.Equals(field, value))
         {
             field = value;
-            SceneObjectOrNull?.Engine.Ui.MarkLayout();
+            if (SceneObjectOrNull is { } owner)
+            {
+                owner.Engine.Ui.MarkLayout(owner.Transform);
+            }
         }
     }
 }
