@@ -271,6 +271,11 @@ internal sealed class Lifecycle
         }
         if (now && !was)
         {
+            if (obj.Transform.FeedsLayout)
+            {
+                // Layout passed over it while it was inactive; what changed meanwhile is laid out now.
+                _engine.Ui.MarkLayout(obj.Transform);
+            }
             Activate(obj);
         }
         else if (!now && was)

@@ -143,4 +143,36 @@ public class IncrementalLayoutTests
         ui.UpdateLayout();
         Assert.Contains(ui.LayoutMismatches, m => m.Contains("panel/text", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void ACanvasShownAgainUnderAPlainParentLaysOutWhatChangedWhileItWasHidden()
+    {
+        using var host = new HeadlessHost();
+        var engine = host.Engine;
+        var holder = new SceneObject(engine, "holder");
+        var canvasObject = new SceneObject(engine, "canvas", holder.Transform);
+        canvasObject.AddComponent<Canvas>();
+        var panel = RectTransform.CreateObject(engine, "panel", canvasObject.Transform);
+        panel.SizeDelta = new Vector2(400f, 400f);
+        var group = panel.SceneObject.AddComponent<HorizontalLayoutGroup>();
+        group.ChildForceExpandWidth = false;
+        var text = RectTransform.CreateObject(engine, "text", panel.Transform).SceneObject.AddComponent<Text>();
+        text.Content = "ab";
+        RectTransform.CreateObject(engine, "after", panel.Transform);
+        for (int i = 0; i < 3; i++)
+        {
+            engine.Ui.UpdateLayout();
+        }
+
+        holder.SetActive(false);
+        text.Content = "a text long enough to push its neighbour along";
+        engine.Ui.UpdateLayout();
+        engine.Ui.VerifiesLayout = true;
+        holder.SetActive(true);
+        for (int i = 0; i < 3; i++)
+        {
+            engine.Ui.UpdateLayout();
+        }
+        Assert.Empty(engine.Ui.LayoutMismatches);
+    }
 }
