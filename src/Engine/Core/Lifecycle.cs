@@ -335,13 +335,16 @@ internal sealed class Lifecycle
             {
                 continue;
             }
-            if (b.UpdatesWithinCameraReach && !InCameraReach(b))
-            {
-                continue;
-            }
             try
             {
-                b.Update();
+                if (b.UpdatesWithinCameraReach && !InCameraReach(b))
+                {
+                    b.UpdateOutOfReach();
+                }
+                else
+                {
+                    b.Update();
+                }
             }
             catch (Exception e)
             {
@@ -372,12 +375,16 @@ internal sealed class Lifecycle
     /// </summary>
     private bool InCameraReach(Behaviour b)
     {
+        if (b.UpdatesWithoutCamera && _reach.Count == 0)
+        {
+            return true;
+        }
         var t = b.Transform;
         if (b.ReachEpoch == _reach.Epoch && b.ReachVersion == t.Version && _reach.Travel < b.ReachRecheckAt)
         {
             return false;
         }
-        float margin = _reach.Margin(t.Position);
+        float margin = _reach.Margin(t.Position) - b.ReachRadius;
         if (margin <= 0f)
         {
             b.ReachEpoch = -1;
@@ -402,6 +409,7 @@ internal sealed class Lifecycle
         _behaviourCount++;
         var hooks = TickOverrides.For(b.GetType());
         b.UpdatesWithinCameraReach = (hooks & TickHooks.WithinCameraReach) != 0;
+        b.UpdatesWithoutCamera = (hooks & TickHooks.RunsWithoutCamera) != 0;
         if ((hooks & TickHooks.Update) != 0)
         {
             _updates.Add(b);

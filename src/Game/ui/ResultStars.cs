@@ -23,7 +23,10 @@ public sealed class ResultStars : Behaviour
     internal CanvasGroup? m_Group;
 
     internal Color m_EarnedColor = Color.FromHex("#FFD23F");
-    internal Color m_EmptyColor = new(0.15f, 0.17f, 0.25f, 0.75f);
+
+    // A mid-tone slate: a star not earned must still read as one of three against the night stage's
+    // near-black sky as well as against the pale snow stage; a dark fill vanished on the night one.
+    internal Color m_EmptyColor = new(0.40f, 0.43f, 0.52f, 0.9f);
 
     /// <summary>Seconds after the clear starts at which the first star pops in, and between stars.</summary>
     internal float m_FirstStarAt = 0.45f;
