@@ -4,7 +4,7 @@ namespace Evolane.Engine;
 
 /// <summary>
 /// The user interface of a world: its canvases, the layout round, pointer events and the draw list.
-/// At the start of each frame's Update slot it places and lays out every root canvas and then routes the
+/// At the start of each frame's Update slot it places every root canvas, lays out what changed, and then routes the
 /// mouse (or the touches) to the topmost raycast target under each pointer, and lets the gamepad move
 /// its <see cref="GamepadFocus"/> and click; typed characters go to the
 /// focused <see cref="InputField"/>. The window host calls <see cref="UpdateLayout"/> and

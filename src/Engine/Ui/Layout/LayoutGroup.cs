@@ -4,8 +4,8 @@ namespace Evolane.Engine;
 
 /// <summary>
 /// Places the active children of its object inside its rectangle (less <see cref="Padding"/>). The
-/// children it places are anchored to the top-left corner. Layout runs every frame in two rounds, widths
-/// first and then heights, each measuring bottom-up and then placing top-down, so nested groups and
+/// children it places are anchored to the top-left corner. Layout runs, in a frame where something under
+/// it changed, in two rounds, widths first and then heights, each measuring bottom-up and then placing top-down, so nested groups and
 /// wrapped text settle in one frame.
 /// </summary>
 public abstract class LayoutGroup : Behaviour, ILayoutElement
