@@ -36,6 +36,11 @@ public abstract class Behaviour : Component
                 return;
             }
             _enabled = value;
+            if (SceneObjectOrNull is { Transform.FeedsLayout: true } owner)
+            {
+                // Layout skips disabled groups, fitters and sizing elements.
+                owner.Engine.Ui.MarkLayout(owner.Transform);
+            }
             if (IsAwake && !IsDestroyed)
             {
                 Engine.Lifecycle.RefreshEnabled(this);

@@ -198,6 +198,14 @@ internal sealed class Lifecycle
     public void OnComponentAdded(Component c)
     {
         var obj = c.SceneObject;
+        if (c is RectTransform)
+        {
+            obj.Transform.FeedsLayout = true;
+        }
+        if (obj.Transform.FeedsLayout)
+        {
+            _engine.Ui.MarkLayout(obj.Transform);
+        }
         if (obj.IsLive && obj.ActiveInHierarchyCache)
         {
             AwakeAndEnable(c);
@@ -237,6 +245,10 @@ internal sealed class Lifecycle
             return;
         }
         var parent = obj.Transform.Parent;
+        if (Transform.InUiTree(obj.Transform))
+        {
+            _engine.Ui.MarkLayout(obj.Transform);
+        }
         bool above = parent is null || parent.SceneObject.ActiveInHierarchyCache;
         Propagate(obj, above);
     }
@@ -259,6 +271,11 @@ internal sealed class Lifecycle
         }
         if (now && !was)
         {
+            if (obj.Transform.FeedsLayout)
+            {
+                // Layout passed over it while it was inactive; what changed meanwhile is laid out now.
+                _engine.Ui.MarkLayout(obj.Transform);
+            }
             Activate(obj);
         }
         else if (!now && was)
@@ -538,6 +555,10 @@ internal sealed class Lifecycle
             return;
         }
         bool wasAwake = c.Stage >= ComponentStage.Awake;
+        if (c.SceneObjectOrNull is { Transform.FeedsLayout: true } owner)
+        {
+            _engine.Ui.MarkLayout(owner.Transform);
+        }
         if (c is Behaviour b)
         {
             if (b.IsEnabledNotified)
