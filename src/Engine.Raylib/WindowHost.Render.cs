@@ -176,7 +176,15 @@ public sealed partial class WindowHost
         bool partial = x != 0 || y != 0 || w != Viewport.Width || h != Viewport.Height;
         Rlgl.DrawRenderBatchActive();
         int ox = Context.OriginX, oy = Context.OriginY;
-        if (partial)
+        // Under a cover that hides the whole view the camera still culls, uploads and issues its
+        // drawing as usual, but an empty scissor leaves every pixel of it unfilled: nothing of it shows.
+        bool covered = world.ViewCovered;
+        if (covered)
+        {
+            Rlgl.EnableScissorTest();
+            Rlgl.Scissor(ox, oy, 0, 0);
+        }
+        else if (partial)
         {
             Rlgl.EnableScissorTest();
             Rlgl.Scissor(ox + x, oy + y, w, h);
@@ -203,7 +211,7 @@ public sealed partial class WindowHost
         Scene.DrawTransparent(_drawList);
         Scene.End();
         Rlgl.Viewport(ox, oy, Viewport.Width, Viewport.Height);
-        if (partial)
+        if (partial || covered)
         {
             Context.ClipToView();
         }

@@ -18,6 +18,11 @@ internal sealed class RememberedSettings
     private bool _muted, _fullScreen;
     private int? _x, _y, _width, _height;
 
+    // Frames to wait after full screen is switched before the window's area is followed again: on the
+    // frame of the switch back, and a few after, the window still reports the full-screen size.
+    private const int SettleFrames = 30;
+    private int _settling;
+
     /// <summary>Keeps <paramref name="loaded"/> (read from <paramref name="file"/>) for a launch with <paramref name="options"/>.</summary>
     public RememberedSettings(SettingsFile file, DesktopSettings loaded, LaunchOptions options)
     {
@@ -84,7 +89,15 @@ internal sealed class RememberedSettings
     public void AfterFrame(WindowHost host, DesktopControls controls)
     {
         bool fullScreen = host.IsFullScreen;
-        if (!fullScreen)
+        if (fullScreen != _fullScreen)
+        {
+            _settling = SettleFrames;
+        }
+        if (_settling > 0)
+        {
+            _settling--;
+        }
+        else if (!fullScreen)
         {
             var area = host.WindowArea;
             (_x, _y) = (area.X, area.Y);

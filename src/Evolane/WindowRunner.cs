@@ -35,6 +35,8 @@ internal static class WindowRunner
         var settingsFile = new SettingsFile(engine.Application.PersistentDataPath, engine.Log) { ReadOnly = storageProblem is not null };
         var remembered = new RememberedSettings(settingsFile, settingsFile.Load(), options);
         WindowHost host;
+        // The data tables' readers are prepared on a worker while the window opens.
+        Common.JsonWarmUp.Start();
         try
         {
             host = new WindowHost(engine, new WindowHostOptions

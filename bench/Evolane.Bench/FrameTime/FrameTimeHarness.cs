@@ -44,6 +44,11 @@ internal static class FrameTimeHarness
             return 3;
         }
 
+        if (Array.IndexOf(args, "--start-only") >= 0 || Array.IndexOf(args, "--stage") >= 0)
+        {
+            // As the game does: the data tables' readers are prepared while the window opens.
+            Common.JsonWarmUp.Start();
+        }
         var engine = new World(1);
         var size = new WindowHostOptions();
         int width = IntOption(args, "--width", size.Width), height = IntOption(args, "--height", size.Height);
@@ -75,7 +80,7 @@ internal static class FrameTimeHarness
         {
             host.RunFrame();
             // The stage is on screen once the flow waits for the cover to open.
-            if (stage && stageShown is null && GameMain.Instance?.CurrentState == GameMain.GameState.FadeInWait)
+            if (stage && stageShown is null && FlowState(engine) == GameMain.GameState.FadeInWait)
             {
                 stageShown = SinceStart();
                 if (startOnly)
@@ -199,6 +204,16 @@ internal static class FrameTimeHarness
         Console.WriteLine(string.Create(c, $"bare-off   {theirsOff.Count,4} {theirsOff.Median,10:F3} {theirsOff.P95,8:F3} {theirsOff.P99,8:F3} {theirsOff.Max,8:F3}"));
         Console.WriteLine(string.Create(c, $"ratio of medians via the copy (engine-off / bare-off): {oursOff.Median / Math.Max(1e-9, theirsOff.Median):F3}"));
         Console.WriteLine(string.Create(c, $"straight to the window against via the copy: engine {ours.Median / Math.Max(1e-9, oursOff.Median):F3}, bare {theirs.Median / Math.Max(1e-9, theirsOff.Median):F3}"));
+    }
+
+    /// <summary>
+    /// The stage flow's state, read with the engine current: the host makes it current only while a
+    /// frame runs, so between frames the flow controller is not reachable otherwise.
+    /// </summary>
+    private static GameMain.GameState? FlowState(World engine)
+    {
+        using var current = AmbientEngine.Enter(engine);
+        return GameMain.Instance?.CurrentState;
     }
 
     private static TimeSpan SinceStart()

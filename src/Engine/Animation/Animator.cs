@@ -8,8 +8,11 @@ namespace Evolane.Engine;
 /// <see cref="DefaultState"/>) plays when the animator first runs and again after it is re-enabled.
 /// During a cross-fade the state being left stays the current state; the new one becomes current when the
 /// fade ends. Properties that the playing states do not animate are written back to their rest value
-/// (the placement they had when the animator bound its clips).
+/// (the placement they had when the animator bound its clips). Out of every camera's reach the animator
+/// keeps its states, state times and cross-fades going exactly as in view but poses nothing, unless a
+/// collider moves with what it animates; the pose is taken from the state times when it is seen again.
 /// </summary>
+[WithinCameraReach(RunsWithoutCamera = true)]
 public sealed class Animator : Behaviour
 {
     private readonly List<AnimatorState> _states = new();
@@ -24,6 +27,7 @@ public sealed class Animator : Behaviour
     private float _fadeElapsed;
     private bool _sourceFrozen;
     private bool _bound;
+    private bool _posesMoveColliders;
 
     /// <summary>Playback speed multiplier of every state and of cross-fades.</summary>
     public float Speed { get; set; } = 1f;
@@ -135,7 +139,15 @@ public sealed class Animator : Behaviour
     public void Rebind() => _bound = false;
 
     /// <summary>Advances by <paramref name="deltaSeconds"/> (times <see cref="Speed"/>) and poses the transforms.</summary>
-    public void Evaluate(float deltaSeconds)
+    public void Evaluate(float deltaSeconds) => Advance(deltaSeconds, pose: true);
+
+    protected internal override void Update() => Advance(Time.DeltaTime, pose: true);
+
+    // Unseen, only the clocks move on (game code reads the state and its normalised time); a pose that
+    // carries a collider still decides contacts, so that one is applied all the same.
+    protected internal override void UpdateOutOfReach() => Advance(Time.DeltaTime, pose: false);
+
+    private void Advance(float deltaSeconds, bool pose)
     {
         if (_states.Count == 0)
         {
@@ -154,10 +166,11 @@ public sealed class Animator : Behaviour
                 Switch(_next, _nextTime);
             }
         }
-        ApplyPose();
+        if (pose || _posesMoveColliders)
+        {
+            ApplyPose();
+        }
     }
-
-    protected internal override void Update() => Evaluate(Time.DeltaTime);
 
     protected internal override void OnDisable()
     {
@@ -239,7 +252,23 @@ public sealed class Animator : Behaviour
         {
             AnimatorBinder.Bind(this, _states, _channels);
             _bound = true;
+            _posesMoveColliders = MovesColliders();
         }
+    }
+
+    /// <summary>Whether a collider sits on or below a transform that the bound clips move.</summary>
+    private bool MovesColliders()
+    {
+        for (int i = 0; i < _channels.Count; i++)
+        {
+            var ch = _channels[i];
+            bool moves = !(ch.IsRoot && !ApplyRootMotion && ch.Kind != ChannelKind.Scale);
+            if (moves && !ch.Target.IsDestroyed && ch.Target.SceneObject.GetComponentInChildren<Collider>(includeInactive: true) is not null)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     private void ApplyPose()

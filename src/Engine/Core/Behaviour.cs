@@ -17,6 +17,7 @@ public abstract class Behaviour : Component
     internal int LateUpdateIndex = -1;
     internal bool Enlisted;
     internal bool UpdatesWithinCameraReach;
+    internal bool UpdatesWithoutCamera;
 
     // While out of every camera's reach: the reach epoch, the transform version and the camera travel
     // until which it stays out for sure.
@@ -35,6 +36,11 @@ public abstract class Behaviour : Component
                 return;
             }
             _enabled = value;
+            if (SceneObjectOrNull is { Transform.FeedsLayout: true } owner)
+            {
+                // Layout skips disabled groups, fitters and sizing elements.
+                owner.Engine.Ui.MarkLayout(owner.Transform);
+            }
             if (IsAwake && !IsDestroyed)
             {
                 Engine.Lifecycle.RefreshEnabled(this);
@@ -58,6 +64,20 @@ public abstract class Behaviour : Component
 
     /// <summary>Runs once per frame in the Update slot while the behaviour is enabled on an active object, in creation order.</summary>
     protected internal virtual void Update() { }
+
+    /// <summary>
+    /// Runs in the Update slot in place of <see cref="Update"/>, for a type marked
+    /// <see cref="WithinCameraReachAttribute"/>, while its object is out of every camera's reach: the place
+    /// for what must go on unseen (clocks, state time, notifications). Does nothing unless overridden.
+    /// </summary>
+    protected internal virtual void UpdateOutOfReach() { }
+
+    /// <summary>
+    /// How far from its object, in world units, what a behaviour marked <see cref="WithinCameraReachAttribute"/>
+    /// shows can lie: the object counts as within a camera's reach while a sphere of this radius around it
+    /// is. Zero unless overridden.
+    /// </summary>
+    protected internal virtual float ReachRadius => 0f;
 
     /// <summary>Runs after every Update of the frame, before routines resume.</summary>
     protected internal virtual void LateUpdate() { }

@@ -198,6 +198,14 @@ internal sealed class Lifecycle
     public void OnComponentAdded(Component c)
     {
         var obj = c.SceneObject;
+        if (c is RectTransform)
+        {
+            obj.Transform.FeedsLayout = true;
+        }
+        if (obj.Transform.FeedsLayout)
+        {
+            _engine.Ui.MarkLayout(obj.Transform);
+        }
         if (obj.IsLive && obj.ActiveInHierarchyCache)
         {
             AwakeAndEnable(c);
@@ -237,6 +245,10 @@ internal sealed class Lifecycle
             return;
         }
         var parent = obj.Transform.Parent;
+        if (Transform.InUiTree(obj.Transform))
+        {
+            _engine.Ui.MarkLayout(obj.Transform);
+        }
         bool above = parent is null || parent.SceneObject.ActiveInHierarchyCache;
         Propagate(obj, above);
     }
@@ -259,6 +271,11 @@ internal sealed class Lifecycle
         }
         if (now && !was)
         {
+            if (obj.Transform.FeedsLayout)
+            {
+                // Layout passed over it while it was inactive; what changed meanwhile is laid out now.
+                _engine.Ui.MarkLayout(obj.Transform);
+            }
             Activate(obj);
         }
         else if (!now && was)
@@ -318,13 +335,16 @@ internal sealed class Lifecycle
             {
                 continue;
             }
-            if (b.UpdatesWithinCameraReach && !InCameraReach(b))
-            {
-                continue;
-            }
             try
             {
-                b.Update();
+                if (b.UpdatesWithinCameraReach && !InCameraReach(b))
+                {
+                    b.UpdateOutOfReach();
+                }
+                else
+                {
+                    b.Update();
+                }
             }
             catch (Exception e)
             {
@@ -355,12 +375,16 @@ internal sealed class Lifecycle
     /// </summary>
     private bool InCameraReach(Behaviour b)
     {
+        if (b.UpdatesWithoutCamera && _reach.Count == 0)
+        {
+            return true;
+        }
         var t = b.Transform;
         if (b.ReachEpoch == _reach.Epoch && b.ReachVersion == t.Version && _reach.Travel < b.ReachRecheckAt)
         {
             return false;
         }
-        float margin = _reach.Margin(t.Position);
+        float margin = _reach.Margin(t.Position) - b.ReachRadius;
         if (margin <= 0f)
         {
             b.ReachEpoch = -1;
@@ -385,6 +409,7 @@ internal sealed class Lifecycle
         _behaviourCount++;
         var hooks = TickOverrides.For(b.GetType());
         b.UpdatesWithinCameraReach = (hooks & TickHooks.WithinCameraReach) != 0;
+        b.UpdatesWithoutCamera = (hooks & TickHooks.RunsWithoutCamera) != 0;
         if ((hooks & TickHooks.Update) != 0)
         {
             _updates.Add(b);
@@ -530,6 +555,10 @@ internal sealed class Lifecycle
             return;
         }
         bool wasAwake = c.Stage >= ComponentStage.Awake;
+        if (c.SceneObjectOrNull is { Transform.FeedsLayout: true } owner)
+        {
+            _engine.Ui.MarkLayout(owner.Transform);
+        }
         if (c is Behaviour b)
         {
             if (b.IsEnabledNotified)

@@ -14,6 +14,22 @@ public sealed class SceneObject : EngineObject
 
     internal bool ActiveInHierarchyCache;
 
+    /// <summary>Whether a layout group (enabled or not) sits on this object and places its children.</summary>
+    internal bool HasLayoutGroup
+    {
+        get
+        {
+            for (int i = 0; i < _components.Count; i++)
+            {
+                if (_components[i] is LayoutGroup)
+                {
+                    return true;
+                }
+            }
+            return false;
+        }
+    }
+
     public SceneObject(Engine engine, string name = "SceneObject", Transform? parent = null)
     {
         Engine = engine ?? throw new ArgumentNullException(nameof(engine));

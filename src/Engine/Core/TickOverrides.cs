@@ -26,9 +26,15 @@ internal static class TickOverrides
         {
             hooks |= TickHooks.LateUpdate;
         }
-        if (type.IsDefined(typeof(WithinCameraReachAttribute), inherit: true))
+        // The flag test first: reading the attribute itself makes objects, which only marked types need.
+        if (type.IsDefined(typeof(WithinCameraReachAttribute), inherit: true)
+            && type.GetCustomAttribute<WithinCameraReachAttribute>(inherit: true) is { } reach)
         {
             hooks |= TickHooks.WithinCameraReach;
+            if (reach.RunsWithoutCamera)
+            {
+                hooks |= TickHooks.RunsWithoutCamera;
+            }
         }
         return hooks;
     }
@@ -61,4 +67,7 @@ internal enum TickHooks
 
     /// <summary>Update only within reach of a camera (the type says its Update only shows).</summary>
     WithinCameraReach = 4,
+
+    /// <summary>With <see cref="WithinCameraReach"/>: the full Update runs while there is no camera at all.</summary>
+    RunsWithoutCamera = 8,
 }

@@ -22,6 +22,9 @@ public sealed class Transform : Component
     /// <summary>Increases whenever the world placement of this transform may have changed.</summary>
     public int Version { get; private set; }
 
+    /// <summary>Whether the object carries a rectangle, so that its placement and children feed the canvas layout.</summary>
+    internal bool FeedsLayout;
+
     public Transform? Parent => _parent;
 
     public Transform Root
@@ -55,6 +58,10 @@ public sealed class Transform : Component
         }
         _parent._children.Remove(this);
         _parent._children.Insert(Math.Clamp(index, 0, _parent._children.Count), this);
+        if (FeedsLayout || InUiTree(_parent))
+        {
+            NoteLayoutChange(this);
+        }
     }
 
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
@@ -68,6 +75,13 @@ public sealed class Transform : Component
         {
             _localPosition = value;
             MarkDirty();
+            if (FeedsLayout && _parent is { FeedsLayout: true, SceneObjectOrNull: { } parentObject } &&
+                parentObject.HasLayoutGroup)
+            {
+                // A layout group places its children, so a child moved by hand is moved back; anywhere
+                // else a rectangle's place is its own and no layout reads it.
+                NoteLayoutChange(this);
+            }
         }
     }
 
@@ -183,6 +197,12 @@ public sealed class Transform : Component
                 throw new InvalidOperationException("a transform cannot be parented under itself");
             }
         }
+        bool layoutChange = InUiTree(this) || InUiTree(parent);
+        if (layoutChange)
+        {
+            // The layout the object leaves is redone as well as the one it joins.
+            NoteLayoutChange(this);
+        }
         Vector3 pos = default;
         Quaternion rot = default;
         Vector3 scale = default;
@@ -203,11 +223,33 @@ public sealed class Transform : Component
             var ps = parent?.LossyScale ?? Vector3.One;
             LocalScale = new Vector3(Div(scale.X, ps.X), Div(scale.Y, ps.Y), Div(scale.Z, ps.Z));
         }
+        if (layoutChange)
+        {
+            NoteLayoutChange(this);
+        }
         if (IsAttachedObject)
         {
             SceneObject.Engine.Lifecycle.OnParentChanged(SceneObject);
         }
     }
+
+    /// <summary>Whether <paramref name="t"/> or one of its parents carries a rectangle (it is part of a canvas tree).</summary>
+    internal static bool InUiTree(Transform? t)
+    {
+        for (; t is not null; t = t._parent)
+        {
+            if (t.FeedsLayout)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private void NoteLayoutChange(Transform node) => SceneObjectOrNull?.Engine.Ui.MarkLayout(node);
+
+    /// <summary>Whether the layout queue holds this transform for the next round.</summary>
+    internal bool LayoutQueued;
 
     private bool IsAttachedObject => SceneObjectOrNull is not null;
 

@@ -1,13 +1,22 @@
 namespace Evolane.Engine;
 
 /// <summary>
-/// Marks a behaviour whose Update only changes what is shown (a model turning, a sparkle): the frame
-/// calls its Update only while its object is within reach of an enabled camera, that is no further from
-/// the camera than its far clip plane. Out of every camera's reach nothing it does could be seen, so the
-/// work is skipped; such an Update must not decide play, and should derive its pose from the clock
-/// rather than accumulate it frame by frame, so it shows the right pose again when it comes into reach.
+/// Marks a behaviour whose Update only changes what is shown (a model turning, a sparkle, a pose): the
+/// frame calls its Update only while its object is within reach of an enabled camera, that is no further
+/// from the camera than its far clip plane (plus the behaviour's <see cref="Behaviour.ReachRadius"/>).
+/// Out of every camera's reach nothing it shows could be seen, so the frame calls the cheaper
+/// <see cref="Behaviour.UpdateOutOfReach"/> instead, where the behaviour keeps what others read (its
+/// clocks, its state time) going exactly. Such an Update must not decide play, and should derive what it
+/// shows from its clock rather than accumulate it frame by frame, so it shows a right state again when it
+/// comes into reach.
 /// </summary>
 [AttributeUsage(AttributeTargets.Class, Inherited = true, AllowMultiple = false)]
 public sealed class WithinCameraReachAttribute : Attribute
 {
+    /// <summary>
+    /// Whether the full Update runs while the world has no enabled camera at all. A world without any
+    /// camera is looked at by other means (a tool or a check that reads poses and particles directly),
+    /// so work that is read that way sets this and is held back only where cameras exist to judge by.
+    /// </summary>
+    public bool RunsWithoutCamera { get; set; }
 }

@@ -7,8 +7,11 @@ namespace Evolane.Engine;
 /// small meshes. A play runs for <see cref="Duration"/> seconds (over and over with <see cref="Loop"/>);
 /// particles are kept in a fixed pool of <see cref="MaxParticles"/>, so a playing system allocates nothing.
 /// When the system has stopped (by <see cref="Stop"/> or at the end of a non-looping play) and its last
-/// particle has died, it carries out its <see cref="StopAction"/> once.
+/// particle has died, it carries out its <see cref="StopAction"/> once. Out of every camera's reach the
+/// system keeps its clock, its emission and its particles' ages exactly as in view, so it stops and
+/// notifies on the same frame, but leaves the particles unmoved until it is seen again.
 /// </summary>
+[WithinCameraReach(RunsWithoutCamera = true)]
 public sealed class ParticleSystem : Behaviour
 {
     private const float StandardGravity = 9.81f;
@@ -23,6 +26,13 @@ public sealed class ParticleSystem : Behaviour
     private float _rateCarry;
     private ParticleRandom _random;
     private bool _seeded;
+
+    // Some live particle may have a size or colour other than its start one (an over-life curve was set).
+    private bool _shaded;
+
+    // Seconds the system has gone unseen since its particles last moved: each live particle owes the
+    // motion of this long, or of its whole life if it is younger.
+    private float _unseen;
 
     /// <summary>Seconds of one play (one cycle of a looping system).</summary>
     public float Duration { get; set; } = 1f;
@@ -159,12 +169,21 @@ public sealed class ParticleSystem : Behaviour
     }
 
     /// <summary>Advances the particles and the emission by <paramref name="deltaSeconds"/>.</summary>
-    public void Simulate(float deltaSeconds)
+    public void Simulate(float deltaSeconds) => Advance(deltaSeconds, seen: true);
+
+    private void Advance(float deltaSeconds, bool seen)
     {
         float dt = float.IsFinite(deltaSeconds) && deltaSeconds > 0f ? deltaSeconds : 0f;
         if (_count > 0)
         {
-            Move(dt);
+            if (seen)
+            {
+                Move(dt);
+            }
+            else
+            {
+                Age(dt);
+            }
         }
         if (_emitting)
         {
@@ -181,7 +200,33 @@ public sealed class ParticleSystem : Behaviour
         }
     }
 
-    protected internal override void Update() => Simulate(Time.DeltaTime);
+    protected internal override void Update() => Advance(Time.DeltaTime, seen: true);
+
+    // Unseen, emission still draws from the random source and particles still age and die, so the play
+    // ends, and the stop action runs, on the very frame it would in view.
+    protected internal override void UpdateOutOfReach() => Advance(Time.DeltaTime, seen: false);
+
+    /// <summary>
+    /// How far a particle can get from the system in its life: its fastest start, its longest life and
+    /// the pull of gravity over it, beyond the emission disc.
+    /// </summary>
+    protected internal override float ReachRadius
+    {
+        get
+        {
+            float life = MathF.Max(MathF.Abs(StartLifetime.Min), MathF.Abs(StartLifetime.Max));
+            float speed = MathF.Max(MathF.Abs(StartSpeed.Min), MathF.Abs(StartSpeed.Max));
+            float fall = 0.5f * StandardGravity * MathF.Abs(GravityModifier) * life * life;
+            float r = MathF.Abs(EmitRadius) + speed * life + fall + MathF.Max(MathF.Abs(StartSize.Min), MathF.Abs(StartSize.Max));
+            if (SimulationSpace == ParticleSimulationSpace.Local && SceneObjectOrNull is not null)
+            {
+                // Local particles are measured in the object's units: a scaled object takes them further.
+                var scale = Vector3.Abs(Transform.LossyScale);
+                r *= MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z));
+            }
+            return float.IsFinite(r) ? r : float.PositiveInfinity;
+        }
+    }
 
     protected internal override void OnEnable()
     {
@@ -198,6 +243,7 @@ public sealed class ParticleSystem : Behaviour
         _playing = false;
         _emitting = false;
         _armed = false;
+        _unseen = 0f;
     }
 
     protected internal override void OnAttachedToWorld()
@@ -291,8 +337,19 @@ public sealed class ParticleSystem : Behaviour
             gravity = Transform.InverseTransformDirection(gravity);
         }
         float keep = Drag > 0f ? MathF.Max(0f, 1f - Drag * dt) : 1f;
+        // Without gravity and drag a particle's velocity never changes, so the step leaves it alone.
+        bool steady = gravity == Vector3.Zero && keep == 1f;
         var sizeCurve = SizeOverLifetime;
         var gradient = ColorOverLifetime;
+        bool overLife = sizeCurve is not null || gradient is not null;
+        if (steady && !overLife && !_shaded && _unseen == 0f)
+        {
+            Drift(dt);
+            return;
+        }
+        _shaded = overLife;
+        float unseen = _unseen;
+        _unseen = 0f;
         var particles = _particles;
         for (int i = 0; i < _count; i++)
         {
@@ -304,12 +361,71 @@ public sealed class ParticleSystem : Behaviour
                 i--;
                 continue;
             }
-            p.Velocity = (p.Velocity + gravity * dt) * keep;
+            if (unseen > 0f)
+            {
+                // Back in view: the flight missed while unseen is made up at once, along the arc that
+                // gravity bends it to (drag only slows what is left).
+                float lag = MathF.Max(0f, MathF.Min(p.Age - dt, unseen));
+                p.Position += (p.Velocity + gravity * (0.5f * lag)) * lag;
+                p.Velocity = (p.Velocity + gravity * lag) * (Drag > 0f ? MathF.Max(0f, 1f - Drag * lag) : 1f);
+                p.Rotation += p.AngularVelocity * lag;
+            }
+            if (!steady)
+            {
+                p.Velocity = (p.Velocity + gravity * dt) * keep;
+            }
             p.Position += p.Velocity * dt;
             p.Rotation += p.AngularVelocity * dt;
-            float life = p.Age / p.Lifetime;
-            p.Size = sizeCurve is null ? p.StartSize : p.StartSize * sizeCurve.Evaluate(life);
-            p.Color = gradient is null ? p.StartColor : p.StartColor * gradient.Evaluate(life);
+            if (overLife)
+            {
+                float life = p.Age / p.Lifetime;
+                p.Size = sizeCurve is null ? p.StartSize : p.StartSize * sizeCurve.Evaluate(life);
+                p.Color = gradient is null ? p.StartColor : p.StartColor * gradient.Evaluate(life);
+            }
+            else
+            {
+                p.Size = p.StartSize;
+                p.Color = p.StartColor;
+            }
+        }
+    }
+
+    /// <summary>
+    /// <see cref="Move"/> for particles that fly straight at their start size and colour (the usual case
+    /// of falling snow): only age, place and angle change.
+    /// </summary>
+    private void Drift(float dt)
+    {
+        var particles = _particles;
+        for (int i = 0; i < _count; i++)
+        {
+            ref var p = ref particles[i];
+            p.Age += dt;
+            if (p.Age >= p.Lifetime)
+            {
+                particles[i] = particles[--_count];
+                i--;
+                continue;
+            }
+            p.Position += p.Velocity * dt;
+            p.Rotation += p.AngularVelocity * dt;
+        }
+    }
+
+    /// <summary>Ages the particles as <see cref="Move"/> does, without moving them: what is owed is made up when seen.</summary>
+    private void Age(float dt)
+    {
+        _unseen += dt;
+        var particles = _particles;
+        for (int i = 0; i < _count; i++)
+        {
+            ref var p = ref particles[i];
+            p.Age += dt;
+            if (p.Age >= p.Lifetime)
+            {
+                particles[i] = particles[--_count];
+                i--;
+            }
         }
     }
 
@@ -368,6 +484,7 @@ public sealed class ParticleSystem : Behaviour
         p.Lifetime = MathF.Max(1e-3f, StartLifetime.Pick(ref _random));
         p.Age = 0f;
         p.StartSize = StartSize.Pick(ref _random);
+        _shaded |= SizeOverLifetime is not null || ColorOverLifetime is not null;
         p.Size = SizeOverLifetime is null ? p.StartSize : p.StartSize * SizeOverLifetime.Evaluate(0f);
         p.StartColor = StartColor.Pick(ref _random);
         p.Color = ColorOverLifetime is null ? p.StartColor : p.StartColor * ColorOverLifetime.Evaluate(0f);

@@ -17,6 +17,9 @@ internal sealed class CameraReach
     private Camera?[] _cameras = new Camera?[4];
     private int _count;
 
+    /// <summary>The enabled cameras taken at the last gathering.</summary>
+    public int Count => _count;
+
     /// <summary>The cameras' travel so far in this epoch, in world units.</summary>
     public double Travel { get; private set; }
 

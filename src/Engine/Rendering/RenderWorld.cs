@@ -12,6 +12,7 @@ public sealed class RenderWorld
     private readonly List<Light> _lights = new();
     private readonly List<string> _sortingLayers = ["Default"];
     private readonly Dictionary<PrimitiveType, Mesh> _builtins = new();
+    private int _coveredFrame = -1;
 
     internal RenderWorld(Engine engine) => _engine = engine;
 
@@ -46,6 +47,21 @@ public sealed class RenderWorld
     /// Nothing else reads it: the camera's transform and every world-to-screen conversion stay as they are.
     /// </summary>
     public System.Numerics.Vector3 MainViewOffset { get; set; }
+
+    /// <summary>
+    /// True when, this frame, an opaque picture over the whole view hides everything the cameras draw
+    /// (<see cref="CoverView"/> was called during the frame). It lasts one frame only, so a cover that
+    /// goes away or stops saying so can never leave the view hidden.
+    /// </summary>
+    public bool ViewCovered => _coveredFrame == _engine.Time.FrameCount;
+
+    /// <summary>
+    /// Says that an opaque picture covers the whole view in the frame being played. A host may then
+    /// leave the cameras' pixels unfilled, since none of them would show; everything else about the
+    /// cameras (culling, the uploads of what they see, their passes) runs as in any frame, so the frame
+    /// after the cover lifts costs what it always does. Call it only when the cover is fully opaque.
+    /// </summary>
+    public void CoverView() => _coveredFrame = _engine.Time.FrameCount;
 
     /// <summary>Sorting layers from back to front; renderers name one in <see cref="Renderer.SortingLayerName"/>.</summary>
     public IReadOnlyList<string> SortingLayers => _sortingLayers;

@@ -125,6 +125,59 @@ public class CameraReachTests
         Assert.True(firstInReach > 0);
     }
 
+    [WithinCameraReach(RunsWithoutCamera = true)]
+    private sealed class Clocked : Behaviour
+    {
+        public int Updates;
+        public int Unseen;
+        public float Radius;
+
+        protected internal override void Update() => Updates++;
+
+        protected internal override void UpdateOutOfReach() => Unseen++;
+
+        protected internal override float ReachRadius => Radius;
+    }
+
+    [Theory]
+    [InlineData(Cameras.None, 0f, 3, 0)]
+    [InlineData(Cameras.NearDisabled, 0f, 0, 3)]
+    [InlineData(Cameras.Near, 0f, 3, 0)]
+    [InlineData(Cameras.FarOnly, 0f, 0, 3)]
+    [InlineData(Cameras.FarOnly, 49f, 0, 3)]
+    [InlineData(Cameras.FarOnly, 51f, 3, 0)]
+    public void Out_of_reach_the_frame_calls_the_unseen_update_instead_and_a_reach_radius_widens_the_reach(
+        Cameras cameras, float radius, int updates, int unseen)
+    {
+        var host = new HeadlessHost();
+        Clocked clocked = null!;
+        host.Engine.Scenes.Register("Test", e =>
+        {
+            var thing = new SceneObject(e, "thing");
+            thing.Transform.Position = new Vector3(0, 0, 100);
+            clocked = thing.AddComponent<Clocked>();
+            clocked.Radius = radius;
+            switch (cameras)
+            {
+                case Cameras.Near:
+                    Camera(e, 60f);
+                    break;
+                case Cameras.NearDisabled:
+                    Camera(e, 60f).Enabled = false;
+                    Camera(e, 0f);
+                    break;
+                case Cameras.FarOnly:
+                    Camera(e, 0f);
+                    break;
+            }
+        });
+        host.Boot("Test");
+        host.Step(3);
+
+        Assert.Equal(updates, clocked.Updates);
+        Assert.Equal(unseen, clocked.Unseen);
+    }
+
     private static Camera Camera(Engine e, float z)
     {
         var o = new SceneObject(e, "camera");

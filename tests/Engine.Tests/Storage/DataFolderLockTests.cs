@@ -62,8 +62,9 @@ public class DataFolderLockTests
         }
         using var dir = new TempFolder();
         var lockFile = dir.File("app.lock");
-        // A process that holds the lock the way the runtime takes it and then waits to be killed.
-        var start = new ProcessStartInfo("/usr/bin/flock", ["-x", lockFile, "-c", "echo held; exec sleep 600"])
+        // A process that holds the lock the way the runtime takes it and then waits to be killed. With -o only
+        // flock itself holds the lock, not its child, so the lock is free once the process we wait for is gone.
+        var start = new ProcessStartInfo("/usr/bin/flock", ["-o", "-x", lockFile, "-c", "echo held; exec sleep 600"])
         {
             RedirectStandardOutput = true,
             UseShellExecute = false,

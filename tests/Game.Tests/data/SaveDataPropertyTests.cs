@@ -30,7 +30,7 @@ public sealed class SaveDataPropertyTests : IDisposable
             manager.LoadSaveData();
 
             var text = JsonFuzz.AsText(bytes);
-            var expected = Oracle(text, out bool broken);
+            var expected = Oracle(text, out bool broken, out bool clamped);
             Assert.True(manager.IsLoaded);
             Assert.Equal(JsonUtility.ToJson(expected.ForWriting()), JsonUtility.ToJson(manager.SaveData.ForWriting()));
             if (broken)
@@ -41,7 +41,14 @@ public sealed class SaveDataPropertyTests : IDisposable
             else
             {
                 Assert.False(File.Exists(SavePath + SaveDataManager.BAD_SUFFIX));
-                Assert.Empty(_world.Engine.Log.Entries);
+                if (clamped)
+                {
+                    Assert.Single(_world.Engine.Log.Messages(LogLevel.Warning));
+                }
+                else
+                {
+                    Assert.Empty(_world.Engine.Log.Entries);
+                }
             }
 
             Assert.True(manager.SaveCurrentProgress());
@@ -51,9 +58,10 @@ public sealed class SaveDataPropertyTests : IDisposable
     }
 
     /// <summary>What the documentation says the load yields, worked out on its own.</summary>
-    private static SaveData Oracle(string text, out bool broken)
+    private static SaveData Oracle(string text, out bool broken, out bool clamped)
     {
         broken = false;
+        clamped = false;
         if (text.StartsWith('\uFEFF'))
         {
             text = text[1..];
@@ -66,6 +74,15 @@ public sealed class SaveDataPropertyTests : IDisposable
         {
             var record = JsonUtility.FromJson<SaveData>(text);
             record.stage_data?.RemoveAll(e => (object?)e is null);
+            // Negative counts are taken as 0, with one warning for the file.
+            clamped = record.stage_clear_count < 0;
+            record.stage_clear_count = Math.Max(0, record.stage_clear_count);
+            foreach (var entry in record.stage_data ?? [])
+            {
+                clamped |= entry.clear_count < 0 || entry.high_score < 0;
+                entry.clear_count = Math.Max(0, entry.clear_count);
+                entry.high_score = Math.Max(0, entry.high_score);
+            }
             return record;
         }
         catch (Exception)

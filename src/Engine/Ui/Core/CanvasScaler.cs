@@ -9,6 +9,8 @@ namespace Evolane.Engine;
 /// </summary>
 public sealed class CanvasScaler : Component
 {
+    private float _referencePixelsPerUnit = 100f;
+
     public CanvasScaleMode ScaleMode { get; set; } = CanvasScaleMode.ScaleWithScreenSize;
 
     /// <summary>The resolution the layout is designed for, in canvas units.</summary>
@@ -21,7 +23,11 @@ public sealed class CanvasScaler : Component
     public float ScaleFactor { get; set; } = 1f;
 
     /// <summary>Canvas units per world unit of a sprite, for sizing images to their native size.</summary>
-    public float ReferencePixelsPerUnit { get; set; } = 100f;
+    public float ReferencePixelsPerUnit
+    {
+        get => _referencePixelsPerUnit;
+        set => SetLayoutProperty(ref _referencePixelsPerUnit, value);
+    }
 
     /// <summary>The factor for a screen of <paramref name="screenSize"/> pixels.</summary>
     public float FactorFor(Vector2 screenSize)
@@ -39,5 +45,15 @@ public sealed class CanvasScaler : Component
         float logHeight = MathF.Log2(screenSize.Y / reference.Y);
         float match = MathX.Clamp01(MatchWidthOrHeight);
         return MathF.Pow(2f, logWidth + (logHeight - logWidth) * match);
+    }
+
+    /// <summary>Sets a property that feeds layout, marking the canvas when the value changes.</summary>
+    private void SetLayoutProperty<T>(ref T field, T value)
+    {
+        if (!EqualityComparer<T>.Default.Equals(field, value))
+        {
+            field = value;
+            SceneObjectOrNull?.Engine.Ui.MarkAllLayout();
+        }
     }
 }

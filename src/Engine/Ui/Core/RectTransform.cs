@@ -177,7 +177,77 @@ public sealed class RectTransform : Component
     /// <summary>The world's rectangle generation; unattached rectangles never cache.</summary>
     private int Epoch => SceneObjectOrNull is { } obj ? obj.Engine.Ui.GeometryEpoch : -2;
 
-    private void Touch() => SceneObjectOrNull?.Engine.Ui.TouchGeometry();
+    private void Touch()
+    {
+        if (SceneObjectOrNull is { } obj)
+        {
+            obj.Engine.Ui.TouchGeometry();
+            obj.Engine.Ui.MarkLayout(obj.Transform);
+        }
+    }
+
+    /// <summary>Notes a change that may alter the layout of this rectangle's canvas.</summary>
+    internal void MarkLayout()
+    {
+        if (SceneObjectOrNull is { } obj)
+        {
+            obj.Engine.Ui.MarkLayout(obj.Transform);
+        }
+    }
+
+    /// <summary>Everything layout sets on this rectangle, to put back exactly (the layout check uses it).</summary>
+    internal RectState SaveState() =>
+        new(_anchorMin, _anchorMax, _pivot, _sizeDelta, _anchorRef, _refKnown, Transform.LocalPosition);
+
+    /// <summary>Puts back a state from <see cref="SaveState"/>.</summary>
+    internal void RestoreState(in RectState state)
+    {
+        _anchorMin = state.AnchorMin;
+        _anchorMax = state.AnchorMax;
+        _pivot = state.Pivot;
+        _sizeDelta = state.SizeDelta;
+        _anchorRef = state.AnchorRef;
+        _refKnown = state.RefKnown;
+        if (Transform.LocalPosition != state.LocalPosition)
+        {
+            Transform.LocalPosition = state.LocalPosition;
+        }
+        SceneObjectOrNull?.Engine.Ui.TouchGeometry();
+    }
+
+    /// <summary>
+    /// Whether a layout round asks this rectangle's graphics for their preferred size: a fitter on the
+    /// object sizes it, or the parent's layout group measures it.
+    /// </summary>
+    internal bool IsMeasuredByLayout
+    {
+        get
+        {
+            if (SceneObjectOrNull is not { } obj)
+            {
+                return false;
+            }
+            if (HasComponent<ContentSizeFitter>(obj))
+            {
+                return true;
+            }
+            var parent = obj.Transform.Parent;
+            return parent is not null && HasComponent<LayoutGroup>(parent.SceneObject);
+        }
+    }
+
+    private static bool HasComponent<T>(SceneObject obj) where T : Component
+    {
+        var comps = obj.ComponentList;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is T)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
 
     protected internal override void OnAttachedToWorld() => Touch();
 

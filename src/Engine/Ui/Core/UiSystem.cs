@@ -4,7 +4,7 @@ namespace Evolane.Engine;
 
 /// <summary>
 /// The user interface of a world: its canvases, the layout round, pointer events and the draw list.
-/// At the start of each frame's Update slot it places and lays out every root canvas and then routes the
+/// At the start of each frame's Update slot it places every root canvas, lays out what changed, and then routes the
 /// mouse (or the touches) to the topmost raycast target under each pointer, and lets the gamepad move
 /// its <see cref="GamepadFocus"/> and click; typed characters go to the
 /// focused <see cref="InputField"/>. The window host calls <see cref="UpdateLayout"/> and
@@ -18,7 +18,11 @@ public sealed class UiSystem
     private readonly UiRaycaster _raycaster = new();
     private readonly PointerRouter _router;
     private readonly List<UiRaycastHit> _queryHits = new(16);
+    private readonly LayoutCheck _check = new();
+    private readonly LayoutQueue _layoutQueue = new();
     private int _sequence;
+    private ITextMetrics _textMetrics = FixedTextMetrics.Instance;
+    private Font _defaultFont = new("Default");
 
     internal UiSystem(Engine engine)
     {
@@ -31,10 +35,52 @@ public sealed class UiSystem
     public UiFocus GamepadFocus { get; }
 
     /// <summary>Measurements of text; the window host replaces it with the shipped font's.</summary>
-    public ITextMetrics TextMetrics { get; set; } = FixedTextMetrics.Instance;
+    public ITextMetrics TextMetrics
+    {
+        get => _textMetrics;
+        set
+        {
+            _textMetrics = value;
+            MarkAllLayout();
+        }
+    }
 
     /// <summary>The typeface of texts that name none.</summary>
-    public Font DefaultFont { get; set; } = new("Default");
+    public Font DefaultFont
+    {
+        get => _defaultFont;
+        set
+        {
+            _defaultFont = value;
+            MarkAllLayout();
+        }
+    }
+
+    /// <summary>
+    /// A development check: every frame's layout round is done a second time in full from the same
+    /// starting point, and each rectangle that the two rounds left in different places is noted in
+    /// <see cref="LayoutMismatches"/> (the full round's result is kept).
+    /// </summary>
+    public bool VerifiesLayout { get; set; }
+
+    /// <summary>What the check of <see cref="VerifiesLayout"/> found: one line per stale rectangle.</summary>
+    public IReadOnlyList<string> LayoutMismatches => _check.Mismatches;
+
+    /// <summary>How many subtrees (or whole canvases) were laid out since the world began.</summary>
+    public int LayoutPasses { get; private set; }
+
+    /// <summary>How many layout rounds found nothing to lay out because nothing that feeds layout changed.</summary>
+    public int LayoutSkips { get; private set; }
+
+    /// <summary>
+    /// Notes a change at <paramref name="node"/> that can move or resize rectangles: of a rectangle, of a
+    /// placement or parent in a canvas tree, of activity, of a text or picture that a layout measures, of
+    /// a group, element or fitter.
+    /// </summary>
+    internal void MarkLayout(Transform node) => _layoutQueue.Mark(node);
+
+    /// <summary>Notes a change that can alter every canvas (the shared text metrics or default font).</summary>
+    internal void MarkAllLayout() => _layoutQueue.MarkAll();
 
     /// <summary>Pixels a press must move before it becomes a drag.</summary>
     public float DragThreshold { get; set; } = 10f;
@@ -57,14 +103,34 @@ public sealed class UiSystem
     public bool IsPointerOverUi(int pointerId = -1) =>
         (pointerId < 0 ? _router.Mouse : _router.Touch(pointerId))?.PointerEnter is not null;
 
-    /// <summary>Places every root canvas for the current screen and lays out its tree.</summary>
+    /// <summary>
+    /// Places every root canvas for the current screen and lays out the parts of the trees that changed
+    /// since the last round (nothing at all when nothing did).
+    /// </summary>
     public void UpdateLayout()
     {
         CollectRoots();
         for (int i = 0; i < _roots.Count; i++)
         {
             _roots[i].Place();
-            UiLayout.Run(_roots[i].RectTransform);
+        }
+        if (VerifiesLayout)
+        {
+            _check.Begin(_roots);
+        }
+        if (_layoutQueue.IsEmpty)
+        {
+            LayoutSkips++;
+        }
+        else
+        {
+            LayoutPasses += _layoutQueue.Run(_roots);
+        }
+        if (VerifiesLayout)
+        {
+            var waiting = _layoutQueue.Save();
+            _check.CompareWithFullRound(_roots);
+            _layoutQueue.Restore(waiting);
         }
     }
 

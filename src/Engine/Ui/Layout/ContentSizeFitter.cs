@@ -6,9 +6,20 @@ namespace Evolane.Engine;
 /// </summary>
 public sealed class ContentSizeFitter : Behaviour
 {
-    public FitMode HorizontalFit { get; set; }
+    private FitMode _horizontalFit;
+    private FitMode _verticalFit;
 
-    public FitMode VerticalFit { get; set; }
+    public FitMode HorizontalFit
+    {
+        get => _horizontalFit;
+        set => SetLayoutProperty(ref _horizontalFit, value);
+    }
+
+    public FitMode VerticalFit
+    {
+        get => _verticalFit;
+        set => SetLayoutProperty(ref _verticalFit, value);
+    }
 
     internal void Fit(RectTransform rect, int axis)
     {
@@ -19,5 +30,18 @@ public sealed class ContentSizeFitter : Behaviour
         }
         float size = mode == FitMode.MinSize ? LayoutUtility.GetMinSize(rect, axis) : LayoutUtility.GetPreferredSize(rect, axis);
         rect.SetSizeWithCurrentAnchors(axis, size);
+    }
+
+    /// <summary>Sets a property that feeds layout, marking the canvas when the value changes.</summary>
+    private void SetLayoutProperty<T>(ref T field, T value)
+    {
+        if (!EqualityComparer<T>.Default.Equals(field, value))
+        {
+            field = value;
+            if (SceneObjectOrNull is { } owner)
+            {
+                owner.Engine.Ui.MarkLayout(owner.Transform);
+            }
+        }
     }
 }

@@ -8,18 +8,49 @@ namespace Evolane.Engine;
 /// </summary>
 public sealed class GridLayoutGroup : LayoutGroup
 {
-    public Vector2 CellSize { get; set; } = new(100f, 100f);
+    private Vector2 _cellSize = new(100f, 100f);
+    private Vector2 _spacing;
+    private GridStartCorner _startCorner = GridStartCorner.UpperLeft;
+    private GridStartAxis _startAxis = GridStartAxis.Horizontal;
+    private GridConstraint _constraint = GridConstraint.Flexible;
+    private int _constraintCount = 2;
 
-    public Vector2 Spacing { get; set; }
+    public Vector2 CellSize
+    {
+        get => _cellSize;
+        set => SetLayoutProperty(ref _cellSize, value);
+    }
 
-    public GridStartCorner StartCorner { get; set; } = GridStartCorner.UpperLeft;
+    public Vector2 Spacing
+    {
+        get => _spacing;
+        set => SetLayoutProperty(ref _spacing, value);
+    }
 
-    public GridStartAxis StartAxis { get; set; } = GridStartAxis.Horizontal;
+    public GridStartCorner StartCorner
+    {
+        get => _startCorner;
+        set => SetLayoutProperty(ref _startCorner, value);
+    }
 
-    public GridConstraint Constraint { get; set; } = GridConstraint.Flexible;
+    public GridStartAxis StartAxis
+    {
+        get => _startAxis;
+        set => SetLayoutProperty(ref _startAxis, value);
+    }
+
+    public GridConstraint Constraint
+    {
+        get => _constraint;
+        set => SetLayoutProperty(ref _constraint, value);
+    }
 
     /// <summary>Columns (or rows) for the fixed constraints; at least 1.</summary>
-    public int ConstraintCount { get; set; } = 2;
+    public int ConstraintCount
+    {
+        get => _constraintCount;
+        set => SetLayoutProperty(ref _constraintCount, value);
+    }
 
     protected override void CalculateSize(int axis, out float min, out float preferred, out float flexible)
     {

@@ -4,21 +4,32 @@ namespace Evolane.Engine;
 
 /// <summary>
 /// Places the active children of its object inside its rectangle (less <see cref="Padding"/>). The
-/// children it places are anchored to the top-left corner. Layout runs every frame in two rounds, widths
-/// first and then heights, each measuring bottom-up and then placing top-down, so nested groups and
+/// children it places are anchored to the top-left corner. Layout runs, in a frame where something under
+/// it changed, in two rounds, widths first and then heights, each measuring bottom-up and then placing top-down, so nested groups and
 /// wrapped text settle in one frame.
 /// </summary>
 public abstract class LayoutGroup : Behaviour, ILayoutElement
 {
+    private RectOffset _padding;
+    private TextAnchor _childAlignment = TextAnchor.UpperLeft;
+
     private readonly List<RectTransform> _children = new();
     private Vector2 _min;
     private Vector2 _preferred;
     private Vector2 _flexible;
 
-    public RectOffset Padding { get; set; }
+    public RectOffset Padding
+    {
+        get => _padding;
+        set => SetLayoutProperty(ref _padding, value);
+    }
 
     /// <summary>Where the children sit when they do not fill the rectangle.</summary>
-    public TextAnchor ChildAlignment { get; set; } = TextAnchor.UpperLeft;
+    public TextAnchor ChildAlignment
+    {
+        get => _childAlignment;
+        set => SetLayoutProperty(ref _childAlignment, value);
+    }
 
     /// <summary>The rectangle the children are placed in.</summary>
     public RectTransform RectTransform => SceneObject.EnsureRectTransform();
@@ -127,6 +138,19 @@ public abstract class LayoutGroup : Behaviour, ILayoutElement
             if (rt is not null && !LayoutUtility.IsIgnored(rt))
             {
                 _children.Add(rt);
+            }
+        }
+    }
+
+    /// <summary>Sets a property that feeds layout, marking the canvas when the value changes.</summary>
+    private protected void SetLayoutProperty<T>(ref T field, T value)
+    {
+        if (!EqualityComparer<T>.Default.Equals(field, value))
+        {
+            field = value;
+            if (SceneObjectOrNull is { } owner)
+            {
+                owner.Engine.Ui.MarkLayout(owner.Transform);
             }
         }
     }

@@ -6,12 +6,13 @@ namespace Evolane.Engine;
 /// </summary>
 internal static class UiLayout
 {
-    public static void Run(RectTransform root)
+    /// <summary>Lays out the tree under <paramref name="root"/> (a root canvas, or a subtree whose change stays inside it).</summary>
+    public static void Run(Transform root)
     {
         for (int axis = 0; axis < 2; axis++)
         {
-            Measure(root.Transform, axis);
-            Arrange(root.Transform, axis);
+            Measure(root, axis);
+            Arrange(root, axis);
         }
     }
 

@@ -10,6 +10,12 @@ public class Text : Graphic, ILayoutElement
 {
     private readonly TextGenerator _generator = new();
     private string _content = string.Empty;
+    private Font? _font;
+    private int _fontSize = 14;
+    private TextAnchor _alignment = TextAnchor.UpperLeft;
+    private HorizontalWrapMode _horizontalOverflow = HorizontalWrapMode.Wrap;
+    private VerticalWrapMode _verticalOverflow = VerticalWrapMode.Truncate;
+    private float _lineSpacing = 1f;
 
     public Text() => Color = new Color(0.196f, 0.196f, 0.196f);
 
@@ -17,23 +23,76 @@ public class Text : Graphic, ILayoutElement
     public virtual string Content
     {
         get => _content;
-        set => _content = value ?? string.Empty;
+        set
+        {
+            var next = value ?? string.Empty;
+            if (!string.Equals(next, _content, StringComparison.Ordinal))
+            {
+                MarkSizeChanged();
+            }
+            _content = next;
+        }
     }
 
     /// <summary>The typeface; null uses the world's <see cref="UiSystem.DefaultFont"/>.</summary>
-    public Font? Font { get; set; }
+    public Font? Font
+    {
+        get => _font;
+        set => Change(ref _font, value);
+    }
 
     /// <summary>Size in canvas units.</summary>
-    public int FontSize { get; set; } = 14;
+    public int FontSize
+    {
+        get => _fontSize;
+        set => Change(ref _fontSize, value);
+    }
 
-    public TextAnchor Alignment { get; set; } = TextAnchor.UpperLeft;
+    public TextAnchor Alignment
+    {
+        get => _alignment;
+        set => Change(ref _alignment, value);
+    }
 
-    public HorizontalWrapMode HorizontalOverflow { get; set; } = HorizontalWrapMode.Wrap;
+    public HorizontalWrapMode HorizontalOverflow
+    {
+        get => _horizontalOverflow;
+        set => Change(ref _horizontalOverflow, value);
+    }
 
-    public VerticalWrapMode VerticalOverflow { get; set; } = VerticalWrapMode.Truncate;
+    public VerticalWrapMode VerticalOverflow
+    {
+        get => _verticalOverflow;
+        set => Change(ref _verticalOverflow, value);
+    }
 
     /// <summary>Multiplier of the font's line height.</summary>
-    public float LineSpacing { get; set; } = 1f;
+    public float LineSpacing
+    {
+        get => _lineSpacing;
+        set => Change(ref _lineSpacing, value);
+    }
+
+    /// <summary>
+    /// The text's preferred size may have changed: that matters to layout only where a fitter or the
+    /// parent's group measures it, so a counter redrawn every frame costs no layout round.
+    /// </summary>
+    private void MarkSizeChanged()
+    {
+        if (SceneObjectOrNull?.GetComponent<RectTransform>() is { IsMeasuredByLayout: true } rect)
+        {
+            rect.MarkLayout();
+        }
+    }
+
+    private void Change<T>(ref T field, T value)
+    {
+        if (!EqualityComparer<T>.Default.Equals(field, value))
+        {
+            field = value;
+            MarkSizeChanged();
+        }
+    }
 
     /// <summary>The font used: <see cref="Font"/>, or the world's default.</summary>
     public Font ResolvedFont => Font ?? Engine.Ui.DefaultFont;

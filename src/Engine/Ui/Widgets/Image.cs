@@ -9,7 +9,25 @@ namespace Evolane.Engine;
 public class Image : Graphic, ILayoutElement
 {
     /// <summary>The picture shown; null draws a plain rectangle of the colour.</summary>
-    public Sprite? Sprite { get; set; }
+    public Sprite? Sprite
+    {
+        get => _sprite;
+        set
+        {
+            if (ReferenceEquals(_sprite, value))
+            {
+                return;
+            }
+            _sprite = value;
+            // The native size is the picture's preferred size where a fitter or a group measures it.
+            if (SceneObjectOrNull?.GetComponent<RectTransform>() is { IsMeasuredByLayout: true } rect)
+            {
+                rect.MarkLayout();
+            }
+        }
+    }
+
+    private Sprite? _sprite;
 
     public ImageType Type { get; set; } = ImageType.Simple;
 
