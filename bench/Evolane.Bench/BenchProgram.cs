@@ -5,6 +5,7 @@ namespace Evolane.Bench;
 /// <summary>
 /// BenchmarkDotNet benchmarks: <c>dotnet run -c Release --project bench/Evolane.Bench -- --filter '*'</c>.
 /// The frame figures side by side (stage frame and its bare twin, engine tick and its twin, layout x1/x2/x4): <c>... -- --ratios</c>.
+/// What a frame still walks that grows with the layout's length: <c>... -- --growth</c>.
 /// Soak and fault runs: <c>... -- --soak [RELOADS]</c> and <c>... -- --kill-loop [KILLS] [SEED]</c>.
 /// The window's frame-time harness: <c>... -- frametime</c> under a virtual screen (see <see cref="FrameTime.FrameTimeHarness"/>).
 /// </summary>
@@ -15,6 +16,10 @@ public static class BenchProgram
         if (args.Length > 0 && args[0] == "--alloc-probe")
         {
             return AllocationProbe.Run();
+        }
+        if (args.Length > 0 && args[0] == "--growth")
+        {
+            return GrowthProbe.Run();
         }
         if (args.Length > 0 && args[0] == "--ratios")
         {
