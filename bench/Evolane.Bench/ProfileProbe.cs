@@ -2,7 +2,7 @@ namespace Evolane.Bench;
 
 /// <summary>
 /// Stage 4 in play for a profiler to sample: warmed up like the benchmarks, then a fixed number of frames
-/// of play and nothing else, so a sampling profiler attached to the whole process sees the stage frame.
+/// of play and nothing else (timed in blocks of 100, the median printed), so a sampling profiler attached to the whole process sees the stage frame.
 /// Run with <c>dotnet run -c Release --project bench/Evolane.Bench -- --profile-probe [FRAMES]</c>.
 /// </summary>
 internal static class ProfileProbe
@@ -15,9 +15,22 @@ internal static class ProfileProbe
         {
             play.PlayFrame();
         }
-        for (int i = 0; i < frames; i++)
+        // The median over blocks of 100 frames, printed so two builds can be compared run for run.
+        var blocks = new List<double>();
+        var sw = new System.Diagnostics.Stopwatch();
+        for (int done = 0; done + 100 <= frames; done += 100)
         {
-            play.PlayFrame();
+            sw.Restart();
+            for (int i = 0; i < 100; i++)
+            {
+                play.PlayFrame();
+            }
+            blocks.Add(sw.Elapsed.TotalMicroseconds / 100);
+        }
+        blocks.Sort();
+        if (blocks.Count > 0)
+        {
+            Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"stage frame median {blocks[blocks.Count / 2]:F1} us over {blocks.Count} blocks of 100"));
         }
         return 0;
     }
