@@ -3,13 +3,14 @@ namespace Evolane.Bench;
 /// <summary>
 /// Stage 4 in play for a profiler to sample: warmed up like the benchmarks, then a fixed number of frames
 /// of play and nothing else (timed in blocks of 100, the median printed), so a sampling profiler attached to the whole process sees the stage frame.
-/// Run with <c>dotnet run -c Release --project bench/Evolane.Bench -- --profile-probe [FRAMES]</c>.
+/// Run with <c>dotnet run -c Release --project bench/Evolane.Bench -- --profile-probe [FRAMES]</c>; the stage
+/// is won about 4,500 frames after the warm-up, so more frames than that end in an error.
 /// </summary>
 internal static class ProfileProbe
 {
     public static int Run(string[] args)
     {
-        int frames = args.Length > 1 && int.TryParse(args[1], out int n) && n > 0 ? n : 20000;
+        int frames = args.Length > 1 && int.TryParse(args[1], out int n) && n > 0 ? n : 4000;
         using var play = new StagePlay();
         for (int i = 0; i < 600; i++)
         {
