@@ -2,7 +2,7 @@ namespace Evolane.Bench;
 
 /// <summary>
 /// Stage 4 in play for a profiler to sample: warmed up like the benchmarks, then a fixed number of frames
-/// of play and nothing else (timed in blocks of 100, the median printed), so a sampling profiler attached to the whole process sees the stage frame.
+/// of play and nothing else (timed in blocks of 100; the median and the fastest block printed, the latter steadier on a busy machine), so a sampling profiler attached to the whole process sees the stage frame.
 /// Run with <c>dotnet run -c Release --project bench/Evolane.Bench -- --profile-probe [FRAMES]</c>; the stage
 /// is won about 4,500 frames after the warm-up, so more frames than that end in an error.
 /// </summary>
@@ -31,7 +31,7 @@ internal static class ProfileProbe
         blocks.Sort();
         if (blocks.Count > 0)
         {
-            Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"stage frame median {blocks[blocks.Count / 2]:F1} us over {blocks.Count} blocks of 100"));
+            Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"stage frame median {blocks[blocks.Count / 2]:F1} us, fastest block {blocks[0]:F1} us, over {blocks.Count} blocks of 100"));
         }
         return 0;
     }
