@@ -222,6 +222,7 @@ internal sealed class Lifecycle
         if (shouldBeOn && !b.IsEnabledNotified)
         {
             b.IsEnabledNotified = true;
+            SyncTicks(b);
             Call(b, static x => ((Behaviour)x).OnEnable(), "OnEnable");
             if (!b.HasStarted && !b.StartQueued)
             {
@@ -232,6 +233,7 @@ internal sealed class Lifecycle
         else if (!shouldBeOn && b.IsEnabledNotified)
         {
             b.IsEnabledNotified = false;
+            SyncTicks(b);
             // A routine stops with its host: disabling the behaviour ends its routines.
             _engine.Routines.StopAll(b);
             Call(b, static x => ((Behaviour)x).OnDisable(), "OnDisable");
@@ -310,6 +312,7 @@ internal sealed class Lifecycle
                 continue;
             }
             b.HasStarted = true;
+            SyncTicks(b);
             if (b.Stage == ComponentStage.Awake)
             {
                 b.Stage = ComponentStage.Started;
@@ -323,21 +326,41 @@ internal sealed class Lifecycle
     {
         // Both counts are taken first: a behaviour that wakes during Update has not started and waits
         // for the next frame in either list.
-        var updates = _updates.Items;
-        var lates = _lateUpdates.Items;
-        int count = updates.Count;
-        int lateCount = lates.Count;
+        int count = _updates.Length;
+        int lateCount = _lateUpdates.Length;
         _reach.Gather(_engine.Render.Cameras);
-        for (int i = 0; i < count; i++)
+        for (int i = 0; i < count;)
         {
-            var b = updates[i];
-            if (b is null || !Ticks(b))
+            i = RunUpdatesFrom(i, count);
+        }
+        for (int i = 0; i < lateCount;)
+        {
+            i = RunLateUpdatesFrom(i, lateCount);
+        }
+    }
+
+    /// <summary>
+    /// Calls Update from slot <paramref name="start"/> on and returns where to go on: the end, or the slot
+    /// after one whose Update threw. The guard sits around the whole walk rather than each call, so the
+    /// walk itself keeps its state in registers.
+    /// </summary>
+    private int RunUpdatesFrom(int start, int count)
+    {
+        Behaviour? b = null;
+        int i = start;
+        try
+        {
+            for (; i < count; i++)
             {
-                continue;
-            }
-            try
-            {
-                if (b.UpdatesWithinCameraReach && !InCameraReach(b))
+                // Read again each time: a behaviour woken by an Update may have grown the list.
+                var slots = _updates.Slots;
+                ref var slot = ref slots[i];
+                if (!slot.Ticks)
+                {
+                    continue;
+                }
+                b = slot.Behaviour!;
+                if (slot.WithinCameraReach && !InCameraReach(b))
                 {
                     b.UpdateOutOfReach();
                 }
@@ -346,27 +369,40 @@ internal sealed class Lifecycle
                     b.Update();
                 }
             }
-            catch (Exception e)
-            {
-                _engine.Log.Exception(e, $"Update of {b.GetType().Name} on {b.Name}");
-            }
         }
-        for (int i = 0; i < lateCount; i++)
+        catch (Exception e)
         {
-            var b = lates[i];
-            if (b is null || !Ticks(b))
+            _engine.Log.Exception(e, $"Update of {b!.GetType().Name} on {b.Name}");
+            return i + 1;
+        }
+        return count;
+    }
+
+    /// <summary>Calls LateUpdate from slot <paramref name="start"/> on, as <see cref="RunUpdatesFrom"/> does Update.</summary>
+    private int RunLateUpdatesFrom(int start, int count)
+    {
+        Behaviour? b = null;
+        int i = start;
+        try
+        {
+            for (; i < count; i++)
             {
-                continue;
-            }
-            try
-            {
+                var slots = _lateUpdates.Slots;
+                ref var slot = ref slots[i];
+                if (!slot.Ticks)
+                {
+                    continue;
+                }
+                b = slot.Behaviour!;
                 b.LateUpdate();
             }
-            catch (Exception e)
-            {
-                _engine.Log.Exception(e, $"LateUpdate of {b.GetType().Name} on {b.Name}");
-            }
         }
+        catch (Exception e)
+        {
+            _engine.Log.Exception(e, $"LateUpdate of {b!.GetType().Name} on {b.Name}");
+            return i + 1;
+        }
+        return count;
     }
 
     /// <summary>
@@ -402,6 +438,17 @@ internal sealed class Lifecycle
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static bool Ticks(Behaviour b) => b.HasStarted && b.IsEnabledNotified && !b.IsDestroyed;
 
+    /// <summary>Copies whether the behaviour ticks into its slots, after any change of what that depends on.</summary>
+    private void SyncTicks(Behaviour b)
+    {
+        if (b.Enlisted)
+        {
+            bool ticks = Ticks(b);
+            _updates.SetTicks(b, ticks);
+            _lateUpdates.SetTicks(b, ticks);
+        }
+    }
+
     /// <summary>Puts a waking behaviour into the lists of the hooks its type overrides.</summary>
     private void Enlist(Behaviour b)
     {
@@ -412,11 +459,11 @@ internal sealed class Lifecycle
         b.UpdatesWithoutCamera = (hooks & TickHooks.RunsWithoutCamera) != 0;
         if ((hooks & TickHooks.Update) != 0)
         {
-            _updates.Add(b);
+            _updates.Add(b, Ticks(b));
         }
         if ((hooks & TickHooks.LateUpdate) != 0)
         {
-            _lateUpdates.Add(b);
+            _lateUpdates.Add(b, Ticks(b));
         }
     }
 
@@ -517,6 +564,7 @@ internal sealed class Lifecycle
                 if (c is Behaviour b && b.IsEnabledNotified)
                 {
                     b.IsEnabledNotified = false;
+                    SyncTicks(b);
                     Call(b, static x => ((Behaviour)x).OnDisable(), "OnDisable");
                 }
             }
@@ -564,6 +612,7 @@ internal sealed class Lifecycle
             if (b.IsEnabledNotified)
             {
                 b.IsEnabledNotified = false;
+                SyncTicks(b);
                 Call(b, static x => ((Behaviour)x).OnDisable(), "OnDisable");
             }
             _engine.Routines.StopAll(b);

@@ -1,0 +1,21 @@
+namespace Evolane.Engine;
+
+/// <summary>One slot of a <see cref="TickList"/>: the behaviour (null in a hole) and what the frame needs to know of it.</summary>
+internal struct TickSlot
+{
+    /// <summary>The behaviour, or null where a destroyed one was.</summary>
+    public Behaviour? Behaviour;
+
+    /// <summary>Whether it ticks: started, enabled on an active live object and not destroyed.</summary>
+    public bool Ticks;
+
+    /// <summary>Whether its Update runs in full only within some camera's reach.</summary>
+    public bool WithinCameraReach;
+
+    public TickSlot(Behaviour behaviour, bool ticks, bool withinCameraReach)
+    {
+        Behaviour = behaviour;
+        Ticks = ticks;
+        WithinCameraReach = withinCameraReach;
+    }
+}
