@@ -15,6 +15,8 @@ internal sealed class Lifecycle
     private readonly TickList _lateUpdates = new(late: true);
     private int _behaviourCount;
     private int _deadObjects;
+    // The slot whose hook the frame's walk is calling, for the report when that hook throws.
+    private int _walkAt;
     private readonly CameraReach _reach = new();
     private readonly List<Behaviour> _startQueue = new(256);
     private readonly List<EngineObject> _pendingDestroy = new(64);
@@ -329,80 +331,92 @@ internal sealed class Lifecycle
         int count = _updates.Length;
         int lateCount = _lateUpdates.Length;
         _reach.Gather(_engine.Render.Cameras);
-        for (int i = 0; i < count;)
+        _updates.BeginWalk();
+        _lateUpdates.BeginWalk();
+        try
         {
-            i = RunUpdatesFrom(i, count);
+            for (int i = 0; i < count;)
+            {
+                i = RunUpdatesFrom(i, count, late: false);
+            }
+            for (int i = 0; i < lateCount;)
+            {
+                i = RunUpdatesFrom(i, lateCount, late: true);
+            }
         }
-        for (int i = 0; i < lateCount;)
+        finally
         {
-            i = RunLateUpdatesFrom(i, lateCount);
+            _updates.EndWalk();
+            _lateUpdates.EndWalk();
         }
     }
 
     /// <summary>
-    /// Calls Update from slot <paramref name="start"/> on and returns where to go on: the end, or the slot
-    /// after one whose Update threw. The guard sits around the whole walk rather than each call, so the
-    /// walk itself keeps its state in registers.
+    /// Walks one list from slot <paramref name="start"/> on and returns where to go on: the end, or the
+    /// slot after one whose hook threw. The guard sits here, around the whole walk, rather than around
+    /// each call, and the walk keeps nothing the guard reads but the slot it is at, so its own state stays
+    /// in registers.
     /// </summary>
-    private int RunUpdatesFrom(int start, int count)
+    private int RunUpdatesFrom(int start, int count, bool late)
     {
-        Behaviour? b = null;
-        int i = start;
+        var list = late ? _lateUpdates : _updates;
         try
         {
-            for (; i < count; i++)
+            if (late)
             {
-                // Read again each time: a behaviour woken by an Update may have grown the list.
-                var slots = _updates.Slots;
-                ref var slot = ref slots[i];
-                if (!slot.Ticks)
-                {
-                    continue;
-                }
-                b = slot.Behaviour!;
-                if (slot.WithinCameraReach && !InCameraReach(b))
-                {
-                    b.UpdateOutOfReach();
-                }
-                else
-                {
-                    b.Update();
-                }
+                WalkLateUpdates(start, count);
             }
+            else
+            {
+                WalkUpdates(start, count);
+            }
+            return count;
         }
         catch (Exception e)
         {
-            _engine.Log.Exception(e, $"Update of {b!.GetType().Name} on {b.Name}");
-            return i + 1;
+            // A hole left during the walk still names its behaviour until the walk ends.
+            int at = _walkAt;
+            var b = list.Slots[at].Behaviour!;
+            _engine.Log.Exception(e, $"{(late ? "LateUpdate" : "Update")} of {b.GetType().Name} on {b.Name}");
+            return at + 1;
         }
-        return count;
     }
 
-    /// <summary>Calls LateUpdate from slot <paramref name="start"/> on, as <see cref="RunUpdatesFrom"/> does Update.</summary>
-    private int RunLateUpdatesFrom(int start, int count)
+    private void WalkUpdates(int start, int count)
     {
-        Behaviour? b = null;
-        int i = start;
-        try
+        for (int i = start; i < count; i++)
         {
-            for (; i < count; i++)
+            // Read again each time: a behaviour woken by an Update may have grown the list.
+            ref var slot = ref _updates.Slots[i];
+            if (!slot.Ticks)
             {
-                var slots = _lateUpdates.Slots;
-                ref var slot = ref slots[i];
-                if (!slot.Ticks)
-                {
-                    continue;
-                }
-                b = slot.Behaviour!;
-                b.LateUpdate();
+                continue;
+            }
+            _walkAt = i;
+            var b = slot.Behaviour!;
+            if (slot.WithinCameraReach && !InCameraReach(b))
+            {
+                b.UpdateOutOfReach();
+            }
+            else
+            {
+                b.Update();
             }
         }
-        catch (Exception e)
+    }
+
+    private void WalkLateUpdates(int start, int count)
+    {
+        for (int i = start; i < count; i++)
         {
-            _engine.Log.Exception(e, $"LateUpdate of {b!.GetType().Name} on {b.Name}");
-            return i + 1;
+            ref var slot = ref _lateUpdates.Slots[i];
+            if (!slot.Ticks)
+            {
+                continue;
+            }
+            _walkAt = i;
+            slot.Behaviour!.LateUpdate();
         }
-        return count;
     }
 
     /// <summary>

@@ -17,6 +17,8 @@ internal sealed class TickList
     private TickSlot[] _slots = new TickSlot[512];
     private int _count;
     private int _holes;
+    private bool _walking;
+    private int _removedInWalk;
 
     public TickList(bool late) => _late = late;
 
@@ -48,7 +50,16 @@ internal sealed class TickList
         int i = IndexOf(b);
         if (i >= 0)
         {
-            _slots[i] = default;
+            if (_walking)
+            {
+                _slots[i].Ticks = false;
+                _slots[i].Removed = true;
+                _removedInWalk++;
+            }
+            else
+            {
+                _slots[i] = default;
+            }
             _holes++;
         }
         SetIndex(b, -1);
@@ -64,10 +75,31 @@ internal sealed class TickList
         }
     }
 
-    /// <summary>Closes the holes once they make up a good part of the list.</summary>
+    /// <summary>The frame starts walking the slots: until <see cref="EndWalk"/> no slot moves.</summary>
+    public void BeginWalk() => _walking = true;
+
+    /// <summary>The walk is over: the holes it left let go of the behaviours they still named.</summary>
+    public void EndWalk()
+    {
+        _walking = false;
+        if (_removedInWalk == 0)
+        {
+            return;
+        }
+        for (int i = 0; i < _count; i++)
+        {
+            if (_slots[i].Removed)
+            {
+                _slots[i] = default;
+            }
+        }
+        _removedInWalk = 0;
+    }
+
+    /// <summary>Closes the holes once they make up a good part of the list (never during a walk).</summary>
     public void CompactIfSparse()
     {
-        if (_holes <= 256 || _holes <= _count / 4)
+        if (_walking || _holes <= 256 || _holes <= _count / 4)
         {
             return;
         }
@@ -75,7 +107,7 @@ internal sealed class TickList
         for (int r = 0; r < _count; r++)
         {
             var slot = _slots[r];
-            if (slot.Behaviour is null)
+            if (slot.Behaviour is null || slot.Removed)
             {
                 continue;
             }
@@ -91,7 +123,7 @@ internal sealed class TickList
     private int IndexOf(Behaviour b)
     {
         int i = _late ? b.LateUpdateIndex : b.UpdateIndex;
-        return i >= 0 && i < _count && ReferenceEquals(_slots[i].Behaviour, b) ? i : -1;
+        return i >= 0 && i < _count && !_slots[i].Removed && ReferenceEquals(_slots[i].Behaviour, b) ? i : -1;
     }
 
     private void SetIndex(Behaviour b, int index)

@@ -12,6 +12,12 @@ internal struct TickSlot
     /// <summary>Whether its Update runs in full only within some camera's reach.</summary>
     public bool WithinCameraReach;
 
+    /// <summary>
+    /// The behaviour has left the list during a walk: the slot is a hole that still names it, so a failure
+    /// the walk reports for it can say which it was, until the walk ends.
+    /// </summary>
+    public bool Removed;
+
     public TickSlot(Behaviour behaviour, bool ticks, bool withinCameraReach)
     {
         Behaviour = behaviour;

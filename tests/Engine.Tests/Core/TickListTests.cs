@@ -177,6 +177,60 @@ public class TickListTests
         Assert.Equal(expected, journal);
     }
 
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void A_throwing_hook_is_reported_by_name_and_the_walk_goes_on(bool destroysItselfFirst, bool late)
+    {
+        using var host = new HeadlessHost();
+        host.Engine.Log.Capture = true;
+        var journal = new List<string>();
+        var thrower = (Action<Behaviour>)(b =>
+        {
+            if (destroysItselfFirst)
+            {
+                host.Engine.DestroyImmediate(b.SceneObject);
+            }
+            throw new InvalidOperationException("boom");
+        });
+        host.Engine.Scenes.Register("Test", e =>
+        {
+            Listen(new SceneObject(e, "before").AddComponent<Both>(), journal);
+            var t = new SceneObject(e, "thrower").AddComponent<Thrower>();
+            (t.Late, t.Throw) = (late, thrower);
+            Listen(new SceneObject(e, "after").AddComponent<Both>(), journal);
+        });
+        host.Boot("Test");
+        host.Step();
+
+        Assert.Equal(new[] { "U:before", "U:after", "L:before", "L:after" }, journal);
+        var hook = late ? "LateUpdate" : "Update";
+        Assert.Contains(host.Engine.Log.Messages(LogLevel.Error), m => m.StartsWith($"{hook} of Thrower on thrower: ", StringComparison.Ordinal) && m.Contains("boom", StringComparison.Ordinal));
+    }
+
+    private sealed class Thrower : Behaviour
+    {
+        public bool Late;
+        public Action<Behaviour>? Throw;
+
+        protected internal override void Update()
+        {
+            if (!Late)
+            {
+                Throw!(this);
+            }
+        }
+
+        protected internal override void LateUpdate()
+        {
+            if (Late)
+            {
+                Throw!(this);
+            }
+        }
+    }
+
     private static T Listen<T>(T b, List<string> journal) where T : Behaviour
     {
         switch (b)
