@@ -5,29 +5,43 @@ namespace Evolane.Engine;
 /// from one step to the next the order barely changes, so an insertion sort restores it in about linear
 /// time. The sweep keeps two lists of boxes still open along z, bodies and static colliders, and pairs a
 /// new box only with the open ones it can interact with: a body with everything, a static collider with
-/// bodies only, so rows of static triggers never meet each other.
+/// bodies only, so rows of static triggers never meet each other. Only the keys of the slots filled
+/// this step are read again (the others keep their proxies, so their keys stand), and the sweep ends
+/// once every body has been passed and none is still open: the static boxes further on meet nothing.
 /// </summary>
 internal sealed class BroadPhase
 {
     private int[] _order = new int[64];
     private float[] _keys = new float[64];
     private int _count;
+
+    /// <summary>Where each slot stands in <see cref="_order"/>.</summary>
+    private int[] _at = new int[64];
+
+    /// <summary>Whether each slot's key was last taken from an active proxy with a body.</summary>
+    private bool[] _isBody = new bool[64];
+
+    /// <summary>How many slots hold an active proxy with a body.</summary>
+    private int _bodies;
     private readonly List<int> _openBodies = new(64);
     private readonly List<int> _openStatics = new(256);
 
     /// <summary>Finds the pairs whose swept boxes overlap and sorts them into trigger and solid candidates.</summary>
+    /// <param name="filled">The slots whose proxies were filled since the last call (repeats allowed).</param>
     public void FindPairs(
         ColliderProxy[] proxies,
         int proxyCount,
+        List<int> filled,
         LayerMatrix layers,
         List<CandidatePair> triggers,
         List<CandidatePair> solids)
     {
         triggers.Clear();
         solids.Clear();
-        Sort(proxies, proxyCount);
+        Sort(proxies, proxyCount, filled);
         _openBodies.Clear();
         _openStatics.Clear();
+        int bodiesAhead = _bodies;
         for (int k = 0; k < _count; k++)
         {
             float near = _keys[k];
@@ -36,11 +50,17 @@ internal sealed class BroadPhase
                 // Inactive proxies sort last.
                 break;
             }
+            if (bodiesAhead == 0 && _openBodies.Count == 0)
+            {
+                // Only static boxes are left, and statics pair with bodies alone.
+                break;
+            }
             int i = _order[k];
             ref readonly var p = ref proxies[i];
             Pair(proxies, i, in p, near, _openBodies, layers, triggers, solids);
             if (p.HasBody)
             {
+                bodiesAhead--;
                 Pair(proxies, i, in p, near, _openStatics, layers, triggers, solids);
                 _openBodies.Add(i);
             }
@@ -90,27 +110,53 @@ internal sealed class BroadPhase
         }
     }
 
-    private void Sort(ColliderProxy[] proxies, int proxyCount)
+    private void Sort(ColliderProxy[] proxies, int proxyCount, List<int> filled)
     {
         if (_order.Length < proxyCount)
         {
             int size = Math.Max(proxyCount, _order.Length * 2);
             Array.Resize(ref _order, size);
             Array.Resize(ref _keys, size);
+            Array.Resize(ref _at, size);
+            Array.Resize(ref _isBody, size);
         }
         // Slots only ever grow; new ones join at the end and the sort moves them into place.
         for (; _count < proxyCount; _count++)
         {
             _order[_count] = _count;
+            _at[_count] = _count;
+            _isBody[_count] = false;
+            TakeKey(proxies, _count);
         }
-        for (int k = 0; k < _count; k++)
+        // A proxy changes only when its slot is filled, so every other key is still the one it had.
+        for (int n = 0; n < filled.Count; n++)
         {
-            ref readonly var p = ref proxies[_order[k]];
-            _keys[k] = p.Active ? p.Swept.Min.Z : float.PositiveInfinity;
+            int slot = filled[n];
+            if (slot < _count)
+            {
+                TakeKey(proxies, slot);
+            }
         }
         if (!InsertionSort(_count * 8))
         {
             Array.Sort(_keys, _order, 0, _count);
+            for (int k = 0; k < _count; k++)
+            {
+                _at[_order[k]] = k;
+            }
+        }
+    }
+
+    /// <summary>Reads the slot's key from its proxy, where the slot stands in the order.</summary>
+    private void TakeKey(ColliderProxy[] proxies, int slot)
+    {
+        ref readonly var p = ref proxies[slot];
+        _keys[_at[slot]] = p.Active ? p.Swept.Min.Z : float.PositiveInfinity;
+        bool body = p.Active && p.HasBody;
+        if (body != _isBody[slot])
+        {
+            _isBody[slot] = body;
+            _bodies += body ? 1 : -1;
         }
     }
 
@@ -119,25 +165,34 @@ internal sealed class BroadPhase
     {
         var keys = _keys;
         var order = _order;
+        var at = _at;
         for (int k = 1; k < _count; k++)
         {
             float key = keys[k];
+            if (keys[k - 1] <= key)
+            {
+                // Already in place, as most are from one step to the next.
+                continue;
+            }
             int item = order[k];
             int m = k - 1;
             while (m >= 0 && keys[m] > key)
             {
                 keys[m + 1] = keys[m];
                 order[m + 1] = order[m];
+                at[order[m + 1]] = m + 1;
                 m--;
                 if (--budget < 0)
                 {
                     keys[m + 1] = key;
                     order[m + 1] = item;
+                    at[item] = m + 1;
                     return false;
                 }
             }
             keys[m + 1] = key;
             order[m + 1] = item;
+            at[item] = m + 1;
         }
         return true;
     }

@@ -34,6 +34,9 @@ public sealed class PhysicsWorld
     private readonly LayerMatrix _layers = new();
     private readonly PhysicsRegistry _registry = new();
     private readonly BroadPhase _broadPhase = new();
+
+    /// <summary>The slots filled by this step's gathering, which are the only proxies that changed.</summary>
+    private readonly List<int> _filled = new(256);
     private readonly List<CandidatePair> _triggerPairs = new(256);
     private readonly List<CandidatePair> _solidPairs = new(64);
     private readonly ContactTracker _contacts = new();
@@ -119,7 +122,7 @@ public sealed class PhysicsWorld
     {
         GatherBodies(deltaTime);
         int proxyCount = GatherColliders();
-        _broadPhase.FindPairs(_proxies, proxyCount, _layers, _triggerPairs, _solidPairs);
+        _broadPhase.FindPairs(_proxies, proxyCount, _filled, _layers, _triggerPairs, _solidPairs);
         var solids = CollectionsMarshal.AsSpan(_solidPairs);
         SolidSolver.Solve(_proxies, _states, solids, ContactSkin);
         WriteBackBodies();
@@ -191,6 +194,7 @@ public sealed class PhysicsWorld
             Array.Resize(ref _proxies, Math.Max(count, _proxies.Length * 2));
         }
         _refresh.EnsureSlots(count);
+        _filled.Clear();
         if (_registry.BodyStamp != _gatheredBodyStamp)
         {
             _gatheredBodyStamp = _registry.BodyStamp;
@@ -217,6 +221,7 @@ public sealed class PhysicsWorld
     /// <summary>Fills one slot's proxy: the box before the step and the box swept by integration.</summary>
     private void Fill(int slot, List<Collider?> colliders)
     {
+        _filled.Add(slot);
         ref var p = ref _proxies[slot];
         var c = slot < colliders.Count ? colliders[slot] : null;
         p.Collider = null;

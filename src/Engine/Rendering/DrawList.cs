@@ -105,14 +105,26 @@ public sealed class DrawList
         {
             return;
         }
-        var model = r.Transform.LocalToWorldMatrix;
+        var transform = r.Transform;
         var bounds = mesh.Bounds;
-        var centre = Vector3.Transform(bounds.Center, model);
-        if (!IsVisible(centre, bounds.Extents.Length() * MaxScale(model)))
+        ref var cull = ref r.Cull;
+        if (!cull.Known || cull.Version != transform.Version || cull.MeshBounds != bounds)
+        {
+            // The version counts every change that can reach the world placement, the parents' included.
+            var placed = transform.LocalToWorldMatrix;
+            cull.Centre = Vector3.Transform(bounds.Center, placed);
+            cull.Radius = bounds.Extents.Length() * MaxScale(placed);
+            cull.MeshBounds = bounds;
+            cull.Version = transform.Version;
+            cull.Known = true;
+        }
+        var centre = cull.Centre;
+        if (!IsVisible(centre, cull.Radius))
         {
             CulledCount++;
             return;
         }
+        var model = transform.LocalToWorldMatrix;
         var texture = material.MainTexture is { IsDestroyed: false } t ? t : null;
         var data = new InstanceData
         {

@@ -5,7 +5,10 @@ using Scenes.MainGame.Objects;
 /// Picks the lane the autoplay steers for, the way a player reads the road: money ahead pulls, steps
 /// and enemy cars ahead push, near things count more than far ones, and only what can still be
 /// reached sideways in the time left counts at all. A small preference for staying put keeps it from
-/// weaving. Allocation-free: it walks the stage's object list each frame.
+/// weaving. Coins and steps stand where the stage placed them, so they are kept sorted by distance
+/// once per stage and each frame looks only at the stretch within the horizon; traffic moves and is
+/// looked at whole. What is in reach is scored in the stage's own object order, so the sums (and so
+/// the choices) do not depend on how the stretch was found. Allocation-free once a stage is sorted.
 /// </summary>
 public sealed class LanePlanner
 {
@@ -42,6 +45,24 @@ public sealed class LanePlanner
     private readonly float[] m_Scores = new float[GameDefine.LaneCount];
     private readonly List<Sighting> m_Sightings = new();
     private IReadOnlyList<ObjectManager.ObjectData>? m_Seen;
+
+    /// <summary>Sighting indices of the coins and steps, in order of their distance along the road.</summary>
+    private int[] m_StillOrder = [];
+
+    /// <summary>Distance along the road of each entry of <see cref="m_StillOrder"/>, ascending.</summary>
+    private float[] m_StillZ = [];
+
+    private int m_StillCount;
+
+    /// <summary>Sighting indices of the traffic, ascending.</summary>
+    private readonly List<int> m_Movers = new();
+
+    /// <summary>This frame's sightings worth scoring, as indices in stage order.</summary>
+    private int[] m_Picked = [];
+
+    /// <summary>Extra distance either side of the horizon the sorted search takes in, so rounding at the edges
+    /// never leaves out what the exact test below would keep.</summary>
+    private const float SearchMargin = 1f;
     private int m_TargetLane = -1;
 
     /// <summary>The lane chosen last, or -1 before the first choice.</summary>
@@ -53,6 +74,8 @@ public sealed class LanePlanner
         m_TargetLane = -1;
         m_Seen = null;
         m_Sightings.Clear();
+        m_Movers.Clear();
+        m_StillCount = 0;
     }
 
     /// <summary>Sorts the stage's objects into what matters to a driver, once per stage.</summary>
@@ -77,9 +100,72 @@ public sealed class LanePlanner
             }
             else if (obj.GetComponent<Enemy>() is { } enemy)
             {
+                m_Movers.Add(m_Sightings.Count);
                 m_Sightings.Add(new Sighting(obj, Kind.Traffic, HalfWidth(obj), enemy));
             }
         }
+        SortStills();
+    }
+
+    /// <summary>Sorts the coins and steps by distance, kept for the whole stage.</summary>
+    private void SortStills()
+    {
+        int count = m_Sightings.Count;
+        if (m_StillOrder.Length < count)
+        {
+            m_StillOrder = new int[count];
+            m_StillZ = new float[count];
+            m_Picked = new int[count];
+        }
+        m_StillCount = 0;
+        for (int i = 0; i < count; i++)
+        {
+            var seen = m_Sightings[i];
+            if (seen.Kind == Kind.Traffic)
+            {
+                continue;
+            }
+            m_StillOrder[m_StillCount] = i;
+            m_StillZ[m_StillCount] = seen.Obj.Transform.Position.Z;
+            m_StillCount++;
+        }
+        Array.Sort(m_StillZ, m_StillOrder, 0, m_StillCount);
+    }
+
+    /// <summary>Fills <see cref="m_Picked"/> with the still sightings near the stretch and all traffic, in stage order.</summary>
+    private int PickNear(float fromZ, float toZ)
+    {
+        int n = 0;
+        for (int k = LowerBound(fromZ - SearchMargin); k < m_StillCount && m_StillZ[k] <= toZ + SearchMargin; k++)
+        {
+            m_Picked[n++] = m_StillOrder[k];
+        }
+        for (int i = 0; i < m_Movers.Count; i++)
+        {
+            m_Picked[n++] = m_Movers[i];
+        }
+        Array.Sort(m_Picked, 0, n);
+        return n;
+    }
+
+    /// <summary>The first sorted entry at or past the distance.</summary>
+    private int LowerBound(float z)
+    {
+        int lo = 0;
+        int hi = m_StillCount;
+        while (lo < hi)
+        {
+            int mid = (lo + hi) >>> 1;
+            if (m_StillZ[mid] < z)
+            {
+                lo = mid + 1;
+            }
+            else
+            {
+                hi = mid;
+            }
+        }
+        return lo;
     }
 
     /// <summary>The x the car should head for, given the stage objects ahead of it.</summary>
@@ -91,9 +177,10 @@ public sealed class LanePlanner
         float horizon = carSpeed * m_LookAheadSeconds + 2f;
         Array.Clear(m_Scores);
         Look(objects);
-        for (int i = 0; i < m_Sightings.Count; i++)
+        int picked = PickNear(carPos.Z - 0.5f, carPos.Z + horizon);
+        for (int p = 0; p < picked; p++)
         {
-            var seen = m_Sightings[i];
+            var seen = m_Sightings[m_Picked[p]];
             var obj = seen.Obj;
             if (!obj.IsAlive() || obj.IsDestroyRequested || !obj.ActiveInHierarchy)
             {
