@@ -5,6 +5,7 @@ namespace Evolane.Bench;
 /// <summary>
 /// BenchmarkDotNet benchmarks: <c>dotnet run -c Release --project bench/Evolane.Bench -- --filter '*'</c>.
 /// The frame figures side by side (stage frame and its bare twin, engine tick and its twin, layout x1/x2/x4): <c>... -- --ratios</c>.
+/// The engine tick and its twin alone: <c>... -- --tick-ratio</c>; <c>... -- --tick-ratio FRAMES</c> only runs that many ticks, for a profiler.
 /// What a frame still walks that grows with the layout's length: <c>... -- --growth</c>.
 /// Soak and fault runs: <c>... -- --soak [RELOADS]</c> and <c>... -- --kill-loop [KILLS] [SEED]</c>.
 /// The window's frame-time harness: <c>... -- frametime</c> under a virtual screen (see <see cref="FrameTime.FrameTimeHarness"/>).
@@ -24,6 +25,10 @@ public static class BenchProgram
         if (args.Length > 0 && args[0] == "--ratios")
         {
             return FrameRatios.Run();
+        }
+        if (args.Length > 0 && args[0] == "--tick-ratio")
+        {
+            return FrameRatios.RunTick(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 0);
         }
         if (args.Length > 0 && args[0] == "--soak")
         {
