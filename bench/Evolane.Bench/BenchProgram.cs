@@ -5,6 +5,7 @@ namespace Evolane.Bench;
 /// <summary>
 /// BenchmarkDotNet benchmarks: <c>dotnet run -c Release --project bench/Evolane.Bench -- --filter '*'</c>.
 /// The frame figures side by side (stage frame and its bare twin, engine tick and its twin, layout x1/x2/x4): <c>... -- --ratios</c>.
+/// The engine tick and its twin alone: <c>... -- --tick-ratio</c>; <c>... -- --tick-ratio FRAMES</c> only runs that many ticks, for a profiler.
 /// What a frame still walks that grows with the layout's length: <c>... -- --growth</c>.
 /// Stage 4 in play and nothing else, for a sampling profiler: <c>... -- --profile-probe [FRAMES]</c>.
 /// Soak and fault runs: <c>... -- --soak [RELOADS]</c> and <c>... -- --kill-loop [KILLS] [SEED]</c>.
@@ -29,6 +30,10 @@ public static class BenchProgram
         if (args.Length > 0 && args[0] == "--profile-probe")
         {
             return ProfileProbe.Run(args);
+        }
+        if (args.Length > 0 && args[0] == "--tick-ratio")
+        {
+            return FrameRatios.RunTick(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 0);
         }
         if (args.Length > 0 && args[0] == "--soak")
         {

@@ -32,17 +32,7 @@ internal static class FrameRatios
             var (engine, twin) = Alternate(play.PlayFrame, () => bare.Frame(1f / 60f));
             Console.WriteLine(string.Create(ci, $"stage frame: engine {engine:F1} us, bare {twin:F1} us, engine/bare {engine / twin:F2} ({counts})"));
         }
-        {
-            var world = new EngineTickWorld();
-            for (int i = 0; i < 2000; i++)
-            {
-                world.Host.Step();
-                world.Bare.Tick();
-            }
-            var (engine, twin) = Alternate(() => world.Host.Step(), world.Bare.Tick);
-            Console.WriteLine(string.Create(ci, $"engine tick (1,000 behaviours, 100 routines): engine {engine:F2} us, bare {twin:F2} us, engine/bare {engine / twin:F2}"));
-            world.Host.Dispose();
-        }
+        RunTick();
         var scaling = new List<double>();
         foreach (int repeat in new[] { 1, 2, 4 })
         {
@@ -53,6 +43,34 @@ internal static class FrameRatios
             Console.WriteLine(string.Create(ci, $"stage 4 layout x{repeat}: {frame:F1} us per frame ({play.Engine.Objects.Count} objects)"));
         }
         Console.WriteLine(string.Create(ci, $"x2/x1 {scaling[1] / scaling[0]:F2}, x4/x1 {scaling[2] / scaling[0]:F2}"));
+        return 0;
+    }
+
+    /// <summary>
+    /// The engine tick against its bare twin alone, printed as by <see cref="Run"/>; with a count of frames
+    /// it only runs the engine tick that many times (a steady loop for a profiler).
+    /// </summary>
+    public static int RunTick(int profileFrames = 0)
+    {
+        var ci = CultureInfo.InvariantCulture;
+        var world = new EngineTickWorld();
+        if (profileFrames > 0)
+        {
+            for (int i = 0; i < profileFrames; i++)
+            {
+                world.Host.Step();
+            }
+            world.Host.Dispose();
+            return 0;
+        }
+        for (int i = 0; i < 2000; i++)
+        {
+            world.Host.Step();
+            world.Bare.Tick();
+        }
+        var (engine, twin) = Alternate(() => world.Host.Step(), world.Bare.Tick);
+        Console.WriteLine(string.Create(ci, $"engine tick (1,000 behaviours, 100 routines): engine {engine:F2} us, bare {twin:F2} us, engine/bare {engine / twin:F2}"));
+        world.Host.Dispose();
         return 0;
     }
 

@@ -15,6 +15,8 @@ internal sealed class Lifecycle
     private readonly TickList _lateUpdates = new(late: true);
     private int _behaviourCount;
     private int _deadObjects;
+    // The slot whose hook the frame's walk is calling, for the report when that hook throws.
+    private int _walkAt;
     private readonly CameraReach _reach = new();
     private readonly List<Behaviour> _startQueue = new(256);
     private readonly List<EngineObject> _pendingDestroy = new(64);
@@ -222,6 +224,7 @@ internal sealed class Lifecycle
         if (shouldBeOn && !b.IsEnabledNotified)
         {
             b.IsEnabledNotified = true;
+            SyncTicks(b);
             Call(b, static x => ((Behaviour)x).OnEnable(), "OnEnable");
             if (!b.HasStarted && !b.StartQueued)
             {
@@ -232,6 +235,7 @@ internal sealed class Lifecycle
         else if (!shouldBeOn && b.IsEnabledNotified)
         {
             b.IsEnabledNotified = false;
+            SyncTicks(b);
             // A routine stops with its host: disabling the behaviour ends its routines.
             _engine.Routines.StopAll(b);
             Call(b, static x => ((Behaviour)x).OnDisable(), "OnDisable");
@@ -310,6 +314,7 @@ internal sealed class Lifecycle
                 continue;
             }
             b.HasStarted = true;
+            SyncTicks(b);
             if (b.Stage == ComponentStage.Awake)
             {
                 b.Stage = ComponentStage.Started;
@@ -323,49 +328,94 @@ internal sealed class Lifecycle
     {
         // Both counts are taken first: a behaviour that wakes during Update has not started and waits
         // for the next frame in either list.
-        var updates = _updates.Items;
-        var lates = _lateUpdates.Items;
-        int count = updates.Count;
-        int lateCount = lates.Count;
+        int count = _updates.Length;
+        int lateCount = _lateUpdates.Length;
         _reach.Gather(_engine.Render.Cameras);
-        for (int i = 0; i < count; i++)
+        _updates.BeginWalk();
+        _lateUpdates.BeginWalk();
+        try
         {
-            var b = updates[i];
-            if (b is null || !Ticks(b))
+            for (int i = 0; i < count;)
             {
-                continue;
+                i = RunUpdatesFrom(i, count, late: false);
             }
-            try
+            for (int i = 0; i < lateCount;)
             {
-                if (b.UpdatesWithinCameraReach && !InCameraReach(b))
-                {
-                    b.UpdateOutOfReach();
-                }
-                else
-                {
-                    b.Update();
-                }
-            }
-            catch (Exception e)
-            {
-                _engine.Log.Exception(e, $"Update of {b.GetType().Name} on {b.Name}");
+                i = RunUpdatesFrom(i, lateCount, late: true);
             }
         }
-        for (int i = 0; i < lateCount; i++)
+        finally
         {
-            var b = lates[i];
-            if (b is null || !Ticks(b))
+            _updates.EndWalk();
+            _lateUpdates.EndWalk();
+        }
+    }
+
+    /// <summary>
+    /// Walks one list from slot <paramref name="start"/> on and returns where to go on: the end, or the
+    /// slot after one whose hook threw. The guard sits here, around the whole walk, rather than around
+    /// each call, and the walk keeps nothing the guard reads but the slot it is at, so its own state stays
+    /// in registers.
+    /// </summary>
+    private int RunUpdatesFrom(int start, int count, bool late)
+    {
+        var list = late ? _lateUpdates : _updates;
+        try
+        {
+            if (late)
+            {
+                WalkLateUpdates(start, count);
+            }
+            else
+            {
+                WalkUpdates(start, count);
+            }
+            return count;
+        }
+        catch (Exception e)
+        {
+            // A hole left during the walk still names its behaviour until the walk ends.
+            int at = _walkAt;
+            var b = list.Slots[at].Behaviour!;
+            _engine.Log.Exception(e, $"{(late ? "LateUpdate" : "Update")} of {b.GetType().Name} on {b.Name}");
+            return at + 1;
+        }
+    }
+
+    private void WalkUpdates(int start, int count)
+    {
+        for (int i = start; i < count; i++)
+        {
+            // Read again each time: a behaviour woken by an Update may have grown the list.
+            ref var slot = ref _updates.Slots[i];
+            if (!slot.Ticks)
             {
                 continue;
             }
-            try
+            _walkAt = i;
+            var b = slot.Behaviour!;
+            if (slot.WithinCameraReach && !InCameraReach(b))
             {
-                b.LateUpdate();
+                b.UpdateOutOfReach();
             }
-            catch (Exception e)
+            else
             {
-                _engine.Log.Exception(e, $"LateUpdate of {b.GetType().Name} on {b.Name}");
+                b.Update();
             }
+        }
+    }
+
+    private void WalkLateUpdates(int start, int count)
+    {
+        for (int i = start; i < count; i++)
+        {
+            ref var slot = ref _lateUpdates.Slots[i];
+            if (!slot.Ticks)
+            {
+                continue;
+            }
+            _walkAt = i;
+            slot.Behaviour!.LateUpdate();
         }
     }
 
@@ -402,6 +452,17 @@ internal sealed class Lifecycle
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static bool Ticks(Behaviour b) => b.HasStarted && b.IsEnabledNotified && !b.IsDestroyed;
 
+    /// <summary>Copies whether the behaviour ticks into its slots, after any change of what that depends on.</summary>
+    private void SyncTicks(Behaviour b)
+    {
+        if (b.Enlisted)
+        {
+            bool ticks = Ticks(b);
+            _updates.SetTicks(b, ticks);
+            _lateUpdates.SetTicks(b, ticks);
+        }
+    }
+
     /// <summary>Puts a waking behaviour into the lists of the hooks its type overrides.</summary>
     private void Enlist(Behaviour b)
     {
@@ -412,11 +473,11 @@ internal sealed class Lifecycle
         b.UpdatesWithoutCamera = (hooks & TickHooks.RunsWithoutCamera) != 0;
         if ((hooks & TickHooks.Update) != 0)
         {
-            _updates.Add(b);
+            _updates.Add(b, Ticks(b));
         }
         if ((hooks & TickHooks.LateUpdate) != 0)
         {
-            _lateUpdates.Add(b);
+            _lateUpdates.Add(b, Ticks(b));
         }
     }
 
@@ -517,6 +578,7 @@ internal sealed class Lifecycle
                 if (c is Behaviour b && b.IsEnabledNotified)
                 {
                     b.IsEnabledNotified = false;
+                    SyncTicks(b);
                     Call(b, static x => ((Behaviour)x).OnDisable(), "OnDisable");
                 }
             }
@@ -564,6 +626,7 @@ internal sealed class Lifecycle
             if (b.IsEnabledNotified)
             {
                 b.IsEnabledNotified = false;
+                SyncTicks(b);
                 Call(b, static x => ((Behaviour)x).OnDisable(), "OnDisable");
             }
             _engine.Routines.StopAll(b);

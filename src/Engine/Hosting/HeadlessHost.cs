@@ -199,9 +199,12 @@ public sealed class HeadlessHost : IFrameHost, IDisposable
         {
             feed.SetMouseButton(0, _pointerHeld);
         }
+        // Most frames hold no key at all; the empty sets are not asked about each key.
+        bool anyHeld = _held.Count > 0;
+        bool anyTapped = _tapped.Count > 0;
         for (var k = Key.None + 1; k < Key.Count; k++)
         {
-            feed.SetKey(k, _held.Contains(k) || _tapped.Contains(k));
+            feed.SetKey(k, (anyHeld && _held.Contains(k)) || (anyTapped && _tapped.Contains(k)));
         }
         _tapped.Clear();
         feed.SetGamepadConnected(_padConnected);

@@ -8,6 +8,8 @@ public sealed class Coroutine
     private IEnumerator<Wait?>? _single;
     private List<IEnumerator<Wait?>>? _nested;
     internal Wait? Waiting;
+    // The kind of Waiting (a null yield counts as a frame wait).
+    internal WaitKind WaitingKind = WaitKind.Frame;
     internal double ResumeAt;
     internal int YieldFrame;
 

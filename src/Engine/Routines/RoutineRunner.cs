@@ -1,4 +1,6 @@
 using System.Reflection;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace Evolane.Engine;
 
@@ -89,14 +91,14 @@ public sealed class RoutineRunner
             {
                 continue;
             }
-            if (!co.Owner.IsAlive() || !co.Owner.IsActiveAndEnabled)
+            if (!HostRuns(co.Owner))
             {
                 co.IsRunning = false;
                 continue;
             }
             if (IsWaitOver(co, frame))
             {
-                Step(co);
+                Step(co, frame);
             }
         }
         RemoveStopped();
@@ -107,17 +109,18 @@ public sealed class RoutineRunner
     private void RemoveStopped()
     {
         var running = _running;
+        var span = CollectionsMarshal.AsSpan(running);
         int w = 0;
-        for (int r = 0; r < running.Count; r++)
+        for (int r = 0; r < span.Length; r++)
         {
-            var co = running[r];
+            var co = span[r];
             if (!co.IsRunning)
             {
                 continue;
             }
             if (w != r)
             {
-                running[w] = co;
+                span[w] = co;
             }
             w++;
         }
@@ -127,25 +130,36 @@ public sealed class RoutineRunner
         }
     }
 
+    /// <summary>
+    /// Whether a routine's owner still lets it run: alive, enabled and on an active object. The enable
+    /// notification follows every change of those (it is cleared before the owner is disabled, deactivated
+    /// or destroyed), so while it stands the owner's object need not be read.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static bool HostRuns(Behaviour owner) =>
+        (owner.IsEnabledNotified && !owner.IsDestroyed) || (owner.IsAlive() && owner.IsActiveAndEnabled);
+
     private bool IsWaitOver(Coroutine co, int frame)
     {
-        switch (co.Waiting)
+        // The kind was noted when the routine yielded, so most waits are decided without their object.
+        switch (co.WaitingKind)
         {
-            case null:
-            case Wait.FrameWait:
+            case WaitKind.Frame:
                 return frame > co.YieldFrame;
-            case Wait.SecondsWait s:
-                return (s.RealTime ? _engine.Time.PreciseRealtime : _engine.Time.PreciseTime) >= co.ResumeAt - 1e-7;
-            case Wait.CoroutineWait c:
-                return !c.Target.IsRunning;
-            case Wait.ConditionWait cond:
-                return cond.IsMet();
+            case WaitKind.Seconds:
+                return (((Wait.SecondsWait)co.Waiting!).RealTime ? _engine.Time.PreciseRealtime : _engine.Time.PreciseTime) >= co.ResumeAt - 1e-7;
+            case WaitKind.Coroutine:
+                return !((Wait.CoroutineWait)co.Waiting!).Target.IsRunning;
+            case WaitKind.Condition:
+                return ((Wait.ConditionWait)co.Waiting!).IsMet();
             default:
                 return true;
         }
     }
 
-    private void Step(Coroutine co)
+    private void Step(Coroutine co) => Step(co, _engine.Time.FrameCount);
+
+    private void Step(Coroutine co, int frame)
     {
         while (co.IsRunning)
         {
@@ -176,18 +190,22 @@ public sealed class RoutineRunner
                 continue;
             }
             var wait = top.Current;
-            if (wait is Wait.NestedWait nested)
+            // A null yield waits a frame, as the frame wait does.
+            var kind = wait is null ? WaitKind.Frame : wait.Kind;
+            if (kind == WaitKind.Nested)
             {
-                co.Push(nested.Inner);
+                co.Push(((Wait.NestedWait)wait!).Inner);
                 continue;
             }
             co.Waiting = wait;
-            co.YieldFrame = _engine.Time.FrameCount;
-            if (wait is Wait.SecondsWait s)
+            co.WaitingKind = kind;
+            co.YieldFrame = frame;
+            if (kind == WaitKind.Seconds)
             {
+                var s = (Wait.SecondsWait)wait!;
                 co.ResumeAt = (s.RealTime ? _engine.Time.PreciseRealtime : _engine.Time.PreciseTime) + s.Duration;
             }
-            else if (wait is Wait.ConditionWait cond && cond.IsMet())
+            else if (kind == WaitKind.Condition && ((Wait.ConditionWait)wait!).IsMet())
             {
                 continue;
             }

@@ -6,6 +6,14 @@ namespace Evolane.Engine;
 /// </summary>
 public abstract class Wait
 {
+    /// <summary>Which kind of wait this is, so the runner tells them apart without testing types.</summary>
+    internal readonly WaitKind Kind;
+
+    /// <summary>A wait of a kind the runner does not know: it resumes in the next routine slot that looks at it.</summary>
+    protected Wait() => Kind = WaitKind.Other;
+
+    private protected Wait(WaitKind kind) => Kind = kind;
+
     /// <summary>Resume in the routine slot of the next frame.</summary>
     public static readonly Wait Frame = new FrameWait();
 
@@ -27,25 +35,25 @@ public abstract class Wait
     /// <summary>Resume in the first routine slot in which the condition no longer holds.</summary>
     public static Wait While(Func<bool> condition) => new ConditionWait(condition, expected: false);
 
-    internal sealed class FrameWait : Wait;
+    internal sealed class FrameWait() : Wait(WaitKind.Frame);
 
-    internal sealed class SecondsWait(float seconds, bool realTime) : Wait
+    internal sealed class SecondsWait(float seconds, bool realTime) : Wait(WaitKind.Seconds)
     {
         public float Duration { get; } = seconds;
         public bool RealTime { get; } = realTime;
     }
 
-    internal sealed class NestedWait(IEnumerator<Wait?> routine) : Wait
+    internal sealed class NestedWait(IEnumerator<Wait?> routine) : Wait(WaitKind.Nested)
     {
         public IEnumerator<Wait?> Inner { get; } = routine;
     }
 
-    internal sealed class CoroutineWait(Coroutine routine) : Wait
+    internal sealed class CoroutineWait(Coroutine routine) : Wait(WaitKind.Coroutine)
     {
         public Coroutine Target { get; } = routine;
     }
 
-    internal sealed class ConditionWait(Func<bool> condition, bool expected) : Wait
+    internal sealed class ConditionWait(Func<bool> condition, bool expected) : Wait(WaitKind.Condition)
     {
         public bool IsMet() => condition() == expected;
     }

@@ -48,6 +48,39 @@ public class RoutineTests
         Assert.Equal(new[] { 0, expectedFrame }, frames);
     }
 
+    /// <summary>A wait of a kind the runner does not know.</summary>
+    private sealed class UnknownWait : Wait
+    {
+    }
+
+    [Theory]
+    // wait, frame of resumption (start happens at frame 0, before the first tick)
+    [InlineData("null", 1)]
+    [InlineData("unknown kind", 1)]
+    [InlineData("until frame 5", 5)]
+    [InlineData("until, already true", 0)]
+    [InlineData("while before frame 7", 7)]
+    [InlineData("for a routine that waits 0.5 s", 30)]
+    public void Every_kind_of_wait_ends_on_the_right_frame(string wait, int expectedFrame)
+    {
+        var (host, owner) = World();
+        var engine = host.Engine;
+        var frames = new List<int>();
+        Wait? w = wait switch
+        {
+            "null" => null,
+            "unknown kind" => new UnknownWait(),
+            "until frame 5" => Wait.Until(() => engine.Time.FrameCount >= 5),
+            "until, already true" => Wait.Until(() => true),
+            "while before frame 7" => Wait.While(() => engine.Time.FrameCount < 7),
+            _ => Wait.For(owner.StartCoroutine(Mark(new List<int>(), engine, Wait.Seconds(0.5f)))),
+        };
+        owner.StartCoroutine(Mark(frames, engine, w!));
+        host.Step(60);
+
+        Assert.Equal(new[] { 0, expectedFrame }, frames);
+    }
+
     [Fact]
     public void Scaled_waits_never_end_while_time_is_stopped()
     {

@@ -1,0 +1,27 @@
+namespace Evolane.Engine;
+
+/// <summary>One slot of a <see cref="TickList"/>: the behaviour (null in a hole) and what the frame needs to know of it.</summary>
+internal struct TickSlot
+{
+    /// <summary>The behaviour, or null where a destroyed one was.</summary>
+    public Behaviour? Behaviour;
+
+    /// <summary>Whether it ticks: started, enabled on an active live object and not destroyed.</summary>
+    public bool Ticks;
+
+    /// <summary>Whether its Update runs in full only within some camera's reach.</summary>
+    public bool WithinCameraReach;
+
+    /// <summary>
+    /// The behaviour has left the list during a walk: the slot is a hole that still names it, so a failure
+    /// the walk reports for it can say which it was, until the walk ends.
+    /// </summary>
+    public bool Removed;
+
+    public TickSlot(Behaviour behaviour, bool ticks, bool withinCameraReach)
+    {
+        Behaviour = behaviour;
+        Ticks = ticks;
+        WithinCameraReach = withinCameraReach;
+    }
+}
