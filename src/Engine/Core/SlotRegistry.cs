@@ -11,20 +11,29 @@ namespace Evolane.Engine;
 /// </remarks>
 public sealed class SlotRegistry
 {
+    // Every type used as a key gets a small number once per process, so a read is an array index and
+    // not a hash of the type: managers look their slot up many times a frame.
+    private static int s_keys;
+
+    // Stands for a stored null, so an empty cell can mean "nothing stored".
+    private static readonly object StoredNull = new();
+
     private readonly Engine _engine;
-    private readonly Dictionary<Type, object> _values = new();
+    private object?[] _values = new object?[16];
 
     internal SlotRegistry(Engine engine) => _engine = engine;
 
     /// <summary>The world's value of type <typeparamref name="T"/>, made with its parameterless constructor on first use.</summary>
     public T Get<T>() where T : class, new()
     {
-        if (_values.TryGetValue(typeof(T), out var value))
+        int key = Key<T>.Index;
+        var values = _values;
+        if ((uint)key < (uint)values.Length && values[key] is { } value)
         {
-            return (T)value;
+            return Read<T>(value);
         }
         var created = new T();
-        _values.Add(typeof(T), created);
+        Store(key, created);
         return created;
     }
 
@@ -34,26 +43,55 @@ public sealed class SlotRegistry
     /// </summary>
     public T GetOrAdd<T>(Func<Engine, T> create) where T : class
     {
-        if (_values.TryGetValue(typeof(T), out var value))
+        int key = Key<T>.Index;
+        if (Find(key) is { } value)
         {
-            return (T)value;
+            return Read<T>(value);
         }
         var created = create(_engine);
         // The factory may itself have stored a value of this type; the first one stored wins.
-        if (_values.TryGetValue(typeof(T), out var stored))
+        if (Find(key) is { } stored)
         {
-            return (T)stored;
+            return Read<T>(stored);
         }
-        _values.Add(typeof(T), created);
+        Store(key, created);
         return created;
     }
 
     /// <summary>Whether a value of type <typeparamref name="T"/> has been stored.</summary>
-    public bool Contains<T>() where T : class => _values.ContainsKey(typeof(T));
+    public bool Contains<T>() where T : class => Find(Key<T>.Index) is not null;
 
     /// <summary>Stores <paramref name="value"/> as the world's value of its type, replacing any earlier one.</summary>
-    public void Set<T>(T value) where T : class => _values[typeof(T)] = value;
+    public void Set<T>(T value) where T : class => Store(Key<T>.Index, value);
 
     /// <summary>Forgets the world's value of type <typeparamref name="T"/>; the next read makes a new one.</summary>
-    public bool Remove<T>() where T : class => _values.Remove(typeof(T));
+    public bool Remove<T>() where T : class
+    {
+        int key = Key<T>.Index;
+        if (Find(key) is null)
+        {
+            return false;
+        }
+        _values[key] = null;
+        return true;
+    }
+
+    private object? Find(int key) => (uint)key < (uint)_values.Length ? _values[key] : null;
+
+    private static T Read<T>(object value) where T : class => ReferenceEquals(value, StoredNull) ? null! : (T)value;
+
+    private void Store(int key, object? value)
+    {
+        if (key >= _values.Length)
+        {
+            Array.Resize(ref _values, Math.Max(key + 1, _values.Length * 2));
+        }
+        _values[key] = value ?? StoredNull;
+    }
+
+    /// <summary>The number of one key type, taken the first time the type is used.</summary>
+    private static class Key<T>
+    {
+        public static readonly int Index = Interlocked.Increment(ref s_keys) - 1;
+    }
 }

@@ -169,17 +169,33 @@ public sealed class RenderWorld
 
     internal void Remove(Camera camera) => _cameras.Remove(camera);
 
-    internal void Add(Renderer renderer) => _renderers.Add(renderer);
+    internal void Add(Renderer renderer)
+    {
+        renderer.WorldSlot = _renderers.Count;
+        _renderers.Add(renderer);
+    }
 
     internal void Remove(Renderer renderer)
     {
-        // Swap-remove: order of renderers does not matter, draw lists sort their own.
-        int i = _renderers.IndexOf(renderer);
+        // Swap-remove: order of renderers does not matter, draw lists sort their own. Each renderer
+        // remembers its place, so a stage that destroys many renderers a frame does not search the
+        // whole list for each; a place that no longer holds the renderer falls back to the search.
+        int i = renderer.WorldSlot;
+        if ((uint)i >= (uint)_renderers.Count || !ReferenceEquals(_renderers[i], renderer))
+        {
+            i = _renderers.IndexOf(renderer);
+        }
+        renderer.WorldSlot = -1;
         if (i >= 0)
         {
             int last = _renderers.Count - 1;
-            _renderers[i] = _renderers[last];
+            var moved = _renderers[last];
+            _renderers[i] = moved;
             _renderers.RemoveAt(last);
+            if (i < last)
+            {
+                moved.WorldSlot = i;
+            }
         }
     }
 

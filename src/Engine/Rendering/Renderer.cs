@@ -9,6 +9,9 @@ public abstract class Renderer : Component
     private Material? _shared;
     private Material? _instance;
 
+    /// <summary>Where the render world keeps this renderer in its list, or -1 when it is not kept there.</summary>
+    internal int WorldSlot { get; set; } = -1;
+
     /// <summary>Whether the renderer draws.</summary>
     public bool Enabled { get; set; } = true;
 
