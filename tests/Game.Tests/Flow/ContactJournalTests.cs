@@ -12,7 +12,6 @@ namespace Evolane.Game.Tests.Flow;
 /// any change to the physics step or to the frame that reorders, adds or drops a callback shows here.
 /// Set EVOLANE_RECORD_JOURNAL to a file path to write a fresh journal there instead of comparing.
 /// </summary>
-[Collection(GameCollection.Name)]
 public sealed class ContactJournalTests
 {
     private const string FixtureName = "stage4-contact-journal.txt";

@@ -8,7 +8,6 @@ namespace Evolane.Game.Tests.Flow;
 /// lies past it is ignored however much of it there is, and a long layout behind the horizon does not
 /// change the choice made from the near stretch.
 /// </summary>
-[Collection(GameCollection.Name)]
 public sealed class LanePlannerTests : IDisposable
 {
     private const int PlayerId = 1, StepId = 2, MoneyId = 3, GoalId = 9;

@@ -9,7 +9,6 @@ namespace Evolane.Game.Tests.Ui;
 /// The fade overlay tells the renderer that the view is hidden only in frames where nothing behind it
 /// could show: fully faded in, opaque, and stretched over a screen canvas. Any other frame draws the world.
 /// </summary>
-[Collection(GameCollection.Name)]
 public sealed class CoverHidesViewTests : IDisposable
 {
     private readonly GameWorld _world = new(new HeadlessOptions { Step = 1.0 / 16.0 });

@@ -9,7 +9,6 @@ namespace Evolane.Game.Tests.Ui;
 /// differently is noted: a whole stage run, with the developer menu opened and closed, the level popup
 /// and the result screen, must note none, and must have frames with nothing to lay out.
 /// </summary>
-[Collection(GameCollection.Name)]
 public sealed class LayoutUpToDateTests
 {
     private const int FrameLimit = 12000;

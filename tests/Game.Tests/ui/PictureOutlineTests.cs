@@ -8,7 +8,6 @@ namespace Evolane.Game.Tests.Ui;
 /// disc on every texel (edges, pictures narrower or lower than the outline, single rows and columns),
 /// and the styled picture must put fill, outline and clear where the disc says.
 /// </summary>
-[Collection(GameCollection.Name)]
 public sealed class PictureOutlineTests
 {
     public static TheoryData<int, int, int, int, int> Grids => new()
