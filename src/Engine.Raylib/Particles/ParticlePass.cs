@@ -84,6 +84,10 @@ public sealed class ParticlePass : IRenderPass
     {
         var texture = context.Textures.Get(system.Texture is { } t && t.IsAlive() ? t : _dot);
         var particles = system.Particles;
+        // One run of quads for the whole system: raylib keeps adding to the same draw while the texture and
+        // the mode stay, so opening and closing it around each particle would only cost calls. The limit
+        // check still comes before each quad, so the batch is flushed at the same quads as ever.
+        bool open = false;
         for (int i = 0; i < particles.Length; i++)
         {
             ref readonly var p = ref particles[i];
@@ -99,13 +103,20 @@ public sealed class ParticlePass : IRenderPass
             var u = (up * cos - right * sin) * half;
             var c = RaylibConvert.ToRaylib(p.Color);
             Rlgl.CheckRenderBatchLimit(4);
-            Rlgl.SetTexture(texture.Id);
-            Rlgl.Begin(Quads);
+            if (!open)
+            {
+                Rlgl.SetTexture(texture.Id);
+                Rlgl.Begin(Quads);
+                open = true;
+            }
             Rlgl.Color4ub(c.R, c.G, c.B, c.A);
             Vertex(centre - r + u, 0f, 0f);
             Vertex(centre - r - u, 0f, 1f);
             Vertex(centre + r - u, 1f, 1f);
             Vertex(centre + r + u, 1f, 0f);
+        }
+        if (open)
+        {
             Rlgl.End();
             Rlgl.SetTexture(0);
         }
