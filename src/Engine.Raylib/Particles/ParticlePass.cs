@@ -31,6 +31,25 @@ public sealed class ParticlePass : IRenderPass
         return pass;
     }
 
+    public bool DrawsFor(RenderContext context)
+    {
+        var camera = context.Camera;
+        if (camera is null)
+        {
+            return false;
+        }
+        var systems = context.Engine.Particles.Systems;
+        for (int i = 0; i < systems.Count; i++)
+        {
+            var system = systems[i];
+            if (system.ParticleCount > 0 && system.IsActiveAndEnabled && camera.SeesLayer(system.SceneObject.Layer))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
     public void Render(RenderContext context)
     {
         var camera = context.Camera;
