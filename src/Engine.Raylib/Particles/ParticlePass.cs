@@ -107,6 +107,8 @@ public sealed class ParticlePass : IRenderPass
         // the mode stay, so opening and closing it around each particle would only cost calls. The limit
         // check still comes before each quad, so the batch is flushed at the same quads as ever.
         bool open = false;
+        // World-space particles are placed already: the identity would give back the same point.
+        bool local = system.SimulationSpace == ParticleSimulationSpace.Local;
         for (int i = 0; i < particles.Length; i++)
         {
             ref readonly var p = ref particles[i];
@@ -115,9 +117,15 @@ public sealed class ParticlePass : IRenderPass
             {
                 continue;
             }
-            var centre = Vector3.Transform(p.Position, toWorld);
-            float angle = p.Rotation * MathX.Deg2Rad;
-            float cos = MathF.Cos(angle), sin = MathF.Sin(angle);
+            var centre = local ? Vector3.Transform(p.Position, toWorld) : p.Position;
+            // Most particles never turn; cos 0 and sin 0 are exactly 1 and 0, so the corners are the same.
+            float cos = 1f, sin = 0f;
+            if (p.Rotation != 0f)
+            {
+                float angle = p.Rotation * MathX.Deg2Rad;
+                cos = MathF.Cos(angle);
+                sin = MathF.Sin(angle);
+            }
             var r = (right * cos + up * sin) * half;
             var u = (up * cos - right * sin) * half;
             var c = RaylibConvert.ToRaylib(p.Color);
