@@ -19,6 +19,12 @@ public abstract class Behaviour : Component
     internal bool UpdatesWithinCameraReach;
     internal bool UpdatesWithoutCamera;
 
+    // Marked for camera reach with nothing to do out of it: the frame lets it sleep while out of reach.
+    internal bool SleepsOutOfReach;
+
+    // Its place among the behaviours asleep out of reach, or -1 while awake.
+    internal int SleepIndex = -1;
+
     // While out of every camera's reach: the reach epoch, the transform version and the camera travel
     // until which it stays out for sure.
     internal int ReachEpoch = -1;

@@ -6,7 +6,7 @@ namespace Evolane.Engine;
 /// Keeps the live world's bookkeeping: which objects are live, which behaviours update, whose Start is
 /// due, and what is waiting to be destroyed at the end of the frame.
 /// </summary>
-internal sealed class Lifecycle
+internal sealed class Lifecycle : ITransformWatcher
 {
     private readonly Engine _engine;
     // Live objects in waking order; a destroyed one leaves a hole that is closed before anyone reads the list.
@@ -18,6 +18,9 @@ internal sealed class Lifecycle
     // The slot whose hook the frame's walk is calling, for the report when that hook throws.
     private int _walkAt;
     private readonly CameraReach _reach = new();
+    // Behaviours asleep out of reach, and the bit that watches their transforms for a move.
+    private readonly ReachSleepers _sleepers = new();
+    private readonly byte _sleepWatch;
     private readonly List<Behaviour> _startQueue = new(256);
     private readonly List<EngineObject> _pendingDestroy = new(64);
     private readonly List<SceneObject> _builtDuringBuild = new(256);
@@ -29,7 +32,11 @@ internal sealed class Lifecycle
     internal int BuildDepth;
     internal int SceneGeneration;
 
-    public Lifecycle(Engine engine) => _engine = engine;
+    public Lifecycle(Engine engine)
+    {
+        _engine = engine;
+        _sleepWatch = engine.Moves.Register(this);
+    }
 
     /// <summary>The live objects in waking order (the holes left by destroyed ones are closed first).</summary>
     public List<SceneObject> Objects
@@ -49,6 +56,9 @@ internal sealed class Lifecycle
 
     /// <summary>Behaviours in the Update list (those whose type overrides Update).</summary>
     public int UpdateListCount => _updates.Count;
+
+    /// <summary>Behaviours asleep out of every camera's reach: in the Update list, but not called until they can come into reach.</summary>
+    public int AsleepCount => _sleepers.Count;
 
     /// <summary>Behaviours in the LateUpdate list (those whose type overrides LateUpdate).</summary>
     public int LateUpdateListCount => _lateUpdates.Count;
@@ -330,7 +340,9 @@ internal sealed class Lifecycle
         // for the next frame in either list.
         int count = _updates.Length;
         int lateCount = _lateUpdates.Length;
+        int epoch = _reach.Epoch;
         _reach.Gather(_engine.Render.Cameras);
+        WakeSleepers(all: epoch != _reach.Epoch);
         _updates.BeginWalk();
         _lateUpdates.BeginWalk();
         try
@@ -386,17 +398,29 @@ internal sealed class Lifecycle
     {
         for (int i = start; i < count; i++)
         {
-            // Read again each time: a behaviour woken by an Update may have grown the list.
+            // Read again each time: an Update may have grown the list or changed who is called.
             ref var slot = ref _updates.Slots[i];
-            if (!slot.Ticks)
+            if (!slot.Calls)
             {
+                if (_updates.Run[i >> 6] >> i == 0)
+                {
+                    // Nobody to call in the rest of this word of slots: on to the next word.
+                    i |= 63;
+                }
                 continue;
             }
             _walkAt = i;
             var b = slot.Behaviour!;
             if (slot.WithinCameraReach && !InCameraReach(b))
             {
-                b.UpdateOutOfReach();
+                if (slot.SleepsOutOfReach)
+                {
+                    Sleep(b, i);
+                }
+                else
+                {
+                    b.UpdateOutOfReach();
+                }
             }
             else
             {
@@ -410,12 +434,79 @@ internal sealed class Lifecycle
         for (int i = start; i < count; i++)
         {
             ref var slot = ref _lateUpdates.Slots[i];
-            if (!slot.Ticks)
+            if (!slot.Calls)
             {
+                if (_lateUpdates.Run[i >> 6] >> i == 0)
+                {
+                    i |= 63;
+                }
                 continue;
             }
             _walkAt = i;
             slot.Behaviour!.LateUpdate();
+        }
+    }
+
+    /// <summary>
+    /// Takes a behaviour with nothing to do out of reach out of the walk until it can come into reach:
+    /// until the cameras have travelled as far as its margin, the cameras change, or its object (or one
+    /// above it) moves. Those are the very things that make the reach test measure again, so a sleeper
+    /// wakes on the frame the test would first have let its Update run.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void Sleep(Behaviour b, int slot)
+    {
+        if (!(_reach.Travel < b.ReachRecheckAt))
+        {
+            // Due again at once (a margin lost in rounding): measured next frame, as it would be awake.
+            return;
+        }
+        _updates.SetAsleep(slot, true);
+        _sleepers.Add(b);
+        MoveNotices.Watch(b.Transform, _sleepWatch);
+    }
+
+    /// <summary>Wakes the sleepers the cameras' travel has reached, or all of them when the cameras changed.</summary>
+    private void WakeSleepers(bool all)
+    {
+        if (_sleepers.Count == 0)
+        {
+            return;
+        }
+        if (all)
+        {
+            for (int i = 0; i < _sleepers.Count; i++)
+            {
+                _updates.Wake(_sleepers.At(i));
+            }
+            _sleepers.Clear();
+            return;
+        }
+        double travel = _reach.Travel;
+        while (_sleepers.Count > 0 && !(travel < _sleepers.First.ReachRecheckAt))
+        {
+            var b = _sleepers.First;
+            _sleepers.Remove(b);
+            _updates.Wake(b);
+        }
+    }
+
+    /// <summary>A sleeper's object, or one above it, moved: its behaviours asleep are measured again.</summary>
+    void ITransformWatcher.OnMoved(Transform moved)
+    {
+        MoveNotices.Unwatch(moved, _sleepWatch);
+        if (moved.SceneObjectOrNull is not { } obj)
+        {
+            return;
+        }
+        var list = obj.ComponentList;
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (list[i] is Behaviour { SleepIndex: >= 0 } b)
+            {
+                _sleepers.Remove(b);
+                _updates.Wake(b);
+            }
         }
     }
 
@@ -471,6 +562,7 @@ internal sealed class Lifecycle
         var hooks = TickOverrides.For(b.GetType());
         b.UpdatesWithinCameraReach = (hooks & TickHooks.WithinCameraReach) != 0;
         b.UpdatesWithoutCamera = (hooks & TickHooks.RunsWithoutCamera) != 0;
+        b.SleepsOutOfReach = b.UpdatesWithinCameraReach && (hooks & TickHooks.UpdateOutOfReach) == 0;
         if ((hooks & TickHooks.Update) != 0)
         {
             _updates.Add(b, Ticks(b));
@@ -634,6 +726,7 @@ internal sealed class Lifecycle
             {
                 b.Enlisted = false;
                 _behaviourCount--;
+                _sleepers.Remove(b);
                 _updates.Remove(b);
                 _lateUpdates.Remove(b);
             }

@@ -35,6 +35,10 @@ internal static class TickOverrides
             {
                 hooks |= TickHooks.RunsWithoutCamera;
             }
+            if (Overrides(type, nameof(Behaviour.UpdateOutOfReach)))
+            {
+                hooks |= TickHooks.UpdateOutOfReach;
+            }
         }
         return hooks;
     }
@@ -70,4 +74,7 @@ internal enum TickHooks
 
     /// <summary>With <see cref="WithinCameraReach"/>: the full Update runs while there is no camera at all.</summary>
     RunsWithoutCamera = 8,
+
+    /// <summary>With <see cref="WithinCameraReach"/>: the type has work to do out of reach (it overrides the out-of-reach update).</summary>
+    UpdateOutOfReach = 16,
 }

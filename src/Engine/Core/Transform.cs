@@ -251,6 +251,9 @@ public sealed class Transform : Component
     /// <summary>Whether the layout queue holds this transform for the next round.</summary>
     internal bool LayoutQueued;
 
+    /// <summary>One bit per engine watcher (see <see cref="MoveNotices"/>) told when this transform moves.</summary>
+    internal byte MoveWatchers;
+
     private bool IsAttachedObject => SceneObjectOrNull is not null;
 
     private static float Div(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;
@@ -298,6 +301,10 @@ public sealed class Transform : Component
     private void MarkDirty()
     {
         Version++;
+        if (MoveWatchers != 0)
+        {
+            NoteMove();
+        }
         if (_dirty)
         {
             // A dirty transform's children are dirty already.
@@ -312,6 +319,16 @@ public sealed class Transform : Component
         for (int i = 0; i < _children.Count; i++)
         {
             _children[i].MarkDirty();
+        }
+    }
+
+    // Out of line: only watched transforms get here.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void NoteMove()
+    {
+        if (SceneObjectOrNull is { } owner)
+        {
+            owner.Engine.Moves.Notify(this);
         }
     }
 
