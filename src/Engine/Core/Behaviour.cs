@@ -25,11 +25,16 @@ public abstract class Behaviour : Component
     // Its place among the behaviours asleep out of reach, or -1 while awake.
     internal int SleepIndex = -1;
 
-    // While out of every camera's reach: the reach epoch, the transform version and the camera travel
-    // until which it stays out for sure.
+    // The reach epoch, the transform version and the camera travel until which the last measure of camera
+    // reach holds for sure.
     internal int ReachEpoch = -1;
     internal int ReachVersion;
     internal double ReachRecheckAt;
+
+    // What the last measure found (within reach or not), and whether the type keeps the base reach radius,
+    // so that a finding within reach may be kept too.
+    internal bool ReachInside;
+    internal bool ReachRadiusFixed;
 
     /// <summary>Whether the behaviour takes part in Update and receives callbacks.</summary>
     public bool Enabled

@@ -512,7 +512,9 @@ internal sealed class Lifecycle : ITransformWatcher
 
     /// <summary>
     /// Whether some camera reaches the behaviour's object. One found out of reach by a margin is not
-    /// measured again until the cameras have travelled that far or the object has moved.
+    /// measured again until the cameras have travelled that far or the object has moved; one found within
+    /// reach by a depth, likewise until the cameras have travelled that deep, when its reach radius is the
+    /// fixed one of its type (a radius that follows the behaviour's settings is read at every measure).
     /// </summary>
     private bool InCameraReach(Behaviour b)
     {
@@ -523,19 +525,22 @@ internal sealed class Lifecycle : ITransformWatcher
         var t = b.Transform;
         if (b.ReachEpoch == _reach.Epoch && b.ReachVersion == t.Version && _reach.Travel < b.ReachRecheckAt)
         {
-            return false;
+            return b.ReachInside;
         }
         float margin = _reach.Margin(t.Position) - b.ReachRadius;
-        if (margin <= 0f)
+        bool inside = margin <= 0f;
+        if (inside && !b.ReachRadiusFixed)
         {
             b.ReachEpoch = -1;
             return true;
         }
         b.ReachEpoch = _reach.Epoch;
         b.ReachVersion = t.Version;
-        // A little short of the margin, so rounding never keeps a point out that a camera has reached.
-        b.ReachRecheckAt = _reach.Travel + margin * 0.999f;
-        return false;
+        b.ReachInside = inside;
+        // A little short of the margin (or depth), so rounding never keeps a point out that a camera has
+        // reached, nor in once every camera has left it.
+        b.ReachRecheckAt = _reach.Travel + MathF.Abs(margin) * 0.999f;
+        return inside;
     }
 
     // Enabled and active in the hierarchy is what the enable notification tracks (it follows every change
@@ -563,6 +568,7 @@ internal sealed class Lifecycle : ITransformWatcher
         b.UpdatesWithinCameraReach = (hooks & TickHooks.WithinCameraReach) != 0;
         b.UpdatesWithoutCamera = (hooks & TickHooks.RunsWithoutCamera) != 0;
         b.SleepsOutOfReach = b.UpdatesWithinCameraReach && (hooks & TickHooks.UpdateOutOfReach) == 0;
+        b.ReachRadiusFixed = (hooks & TickHooks.ReachRadius) == 0;
         if ((hooks & TickHooks.Update) != 0)
         {
             _updates.Add(b, Ticks(b));

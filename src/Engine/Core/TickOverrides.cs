@@ -39,6 +39,10 @@ internal static class TickOverrides
             {
                 hooks |= TickHooks.UpdateOutOfReach;
             }
+            if (Overrides(type, "get_" + nameof(Behaviour.ReachRadius)))
+            {
+                hooks |= TickHooks.ReachRadius;
+            }
         }
         return hooks;
     }
@@ -77,4 +81,7 @@ internal enum TickHooks
 
     /// <summary>With <see cref="WithinCameraReach"/>: the type has work to do out of reach (it overrides the out-of-reach update).</summary>
     UpdateOutOfReach = 16,
+
+    /// <summary>With <see cref="WithinCameraReach"/>: the type works out its own reach radius (it overrides the base one).</summary>
+    ReachRadius = 32,
 }

@@ -261,6 +261,68 @@ public class ReachSleepTests
         }
     }
 
+    [Theory]
+    [InlineData(7f)]
+    [InlineData(25f)]
+    [InlineData(60f)]
+    public void A_camera_that_moves_away_step_by_step_stops_the_update_on_the_first_frame_out_of_reach(float stepPerFrame)
+    {
+        using var host = new HeadlessHost();
+        var journal = new List<string>();
+        Camera camera = null!;
+        host.Engine.Scenes.Register("Test", e =>
+        {
+            var coin = new SceneObject(e, "coin");
+            coin.AddComponent<Sparkle>().Journal = journal;
+            camera = Camera(e, 0f);
+        });
+        host.Boot("Test");
+        host.Step(2);
+        for (int frame = 1; frame <= 12; frame++)
+        {
+            camera.Transform.Position = new Vector3(0, 0, frame * stepPerFrame);
+            journal.Clear();
+            host.Step();
+            Assert.Equal(frame * stepPerFrame <= 50f ? new[] { "coin" } : Array.Empty<string>(), journal);
+        }
+    }
+
+    [WithinCameraReach]
+    private sealed class Halo : Behaviour
+    {
+        public float Radius;
+        public int Updates;
+        public int Unseen;
+
+        protected internal override void Update() => Updates++;
+
+        protected internal override void UpdateOutOfReach() => Unseen++;
+
+        protected internal override float ReachRadius => Radius;
+    }
+
+    [Fact]
+    public void A_reach_radius_that_shrinks_while_in_reach_counts_at_once()
+    {
+        using var host = new HeadlessHost();
+        Halo halo = null!;
+        host.Engine.Scenes.Register("Test", e =>
+        {
+            var thing = new SceneObject(e, "halo");
+            thing.Transform.Position = new Vector3(0, 0, 100);
+            halo = thing.AddComponent<Halo>();
+            halo.Radius = 60f;
+            Camera(e, 0f);
+        });
+        host.Boot("Test");
+        host.Step(2);
+        Assert.Equal((2, 0), (halo.Updates, halo.Unseen));
+
+        halo.Radius = 0f;
+        host.Step();
+        Assert.Equal((2, 1), (halo.Updates, halo.Unseen));
+    }
+
     private static Plain MakePlain(Engine e, string name, List<string>? journal)
     {
         var p = new SceneObject(e, name).AddComponent<Plain>();
