@@ -475,20 +475,44 @@ internal sealed class Lifecycle : ITransformWatcher
         }
         if (all)
         {
-            for (int i = 0; i < _sleepers.Count; i++)
+            // From the last: taking the heap's last sleeper out moves no other.
+            for (int i = _sleepers.Count - 1; i >= 0; i--)
             {
-                _updates.Wake(_sleepers.At(i));
+                var b = _sleepers.At(i);
+                Unsleep(b);
+                _updates.Wake(b);
             }
-            _sleepers.Clear();
             return;
         }
         double travel = _reach.Travel;
         while (_sleepers.Count > 0 && !(travel < _sleepers.First.ReachRecheckAt))
         {
             var b = _sleepers.First;
-            _sleepers.Remove(b);
+            Unsleep(b);
             _updates.Wake(b);
         }
+    }
+
+    /// <summary>
+    /// Takes a sleeper out of the heap; its transform is no longer watched unless another behaviour of
+    /// its object still sleeps, so a woken or destroyed sleeper leaves no notice behind.
+    /// </summary>
+    private void Unsleep(Behaviour b)
+    {
+        _sleepers.Remove(b);
+        if (b.SceneObjectOrNull is not { } obj)
+        {
+            return;
+        }
+        var list = obj.ComponentList;
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (list[i] is Behaviour { SleepIndex: >= 0 })
+            {
+                return;
+            }
+        }
+        MoveNotices.Unwatch(obj.Transform, _sleepWatch);
     }
 
     /// <summary>A sleeper's object, or one above it, moved: its behaviours asleep are measured again.</summary>
@@ -732,7 +756,10 @@ internal sealed class Lifecycle : ITransformWatcher
             {
                 b.Enlisted = false;
                 _behaviourCount--;
-                _sleepers.Remove(b);
+                if (b.SleepIndex >= 0)
+                {
+                    Unsleep(b);
+                }
                 _updates.Remove(b);
                 _lateUpdates.Remove(b);
             }

@@ -54,17 +54,6 @@ internal sealed class ReachSleepers
     /// <summary>The sleeper at <paramref name="i"/> in heap order (below <see cref="Count"/>), for waking them all.</summary>
     public Behaviour At(int i) => _heap[i];
 
-    /// <summary>Forgets every sleeper at once; the caller has woken each of them.</summary>
-    public void Clear()
-    {
-        for (int i = 0; i < _count; i++)
-        {
-            _heap[i].SleepIndex = -1;
-        }
-        Array.Clear(_heap, 0, _count);
-        _count = 0;
-    }
-
     private void Up(int i)
     {
         var b = _heap[i];

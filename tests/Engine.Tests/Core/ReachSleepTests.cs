@@ -323,6 +323,49 @@ public class ReachSleepTests
         Assert.Equal((2, 1), (halo.Updates, halo.Unseen));
     }
 
+    [WithinCameraReach]
+    private sealed class WideSparkle : Behaviour
+    {
+        public List<string>? Journal;
+
+        protected internal override void Update() => Journal?.Add("wide");
+
+        protected internal override float ReachRadius => 30f;
+    }
+
+    [Fact]
+    public void Of_two_sleepers_on_one_object_the_one_still_asleep_wakes_when_the_object_moves()
+    {
+        using var host = new HeadlessHost();
+        var journal = new List<string>();
+        Camera camera = null!;
+        Transform thing = null!;
+        host.Engine.Scenes.Register("Test", e =>
+        {
+            var o = new SceneObject(e, "narrow");
+            o.Transform.Position = new Vector3(0, 0, 100);
+            o.AddComponent<Sparkle>().Journal = journal;
+            o.AddComponent<WideSparkle>().Journal = journal;
+            thing = o.Transform;
+            camera = Camera(e, 0f);
+        });
+        host.Boot("Test");
+        host.Step(2);
+        Assert.Equal(2, host.Engine.Lifecycle.AsleepCount);
+
+        // Near enough for the wide one only: it wakes, the narrow one sleeps on.
+        camera.Transform.Position = new Vector3(0, 0, 25);
+        journal.Clear();
+        host.Step();
+        Assert.Equal(new[] { "wide" }, journal);
+        Assert.Equal(1, host.Engine.Lifecycle.AsleepCount);
+
+        thing.Position = new Vector3(0, 0, 60);
+        journal.Clear();
+        host.Step();
+        Assert.Equal(new[] { "narrow", "wide" }, journal);
+    }
+
     private static Plain MakePlain(Engine e, string name, List<string>? journal)
     {
         var p = new SceneObject(e, name).AddComponent<Plain>();
