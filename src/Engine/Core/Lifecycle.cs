@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.CompilerServices;
 
 namespace Evolane.Engine;
@@ -402,11 +403,7 @@ internal sealed class Lifecycle : ITransformWatcher
             ref var slot = ref _updates.Slots[i];
             if (!slot.Calls)
             {
-                if (_updates.Run[i >> 6] >> i == 0)
-                {
-                    // Nobody to call in the rest of this word of slots: on to the next word.
-                    i |= 63;
-                }
+                i = BeforeNextCalled(_updates.Run, i);
                 continue;
             }
             _walkAt = i;
@@ -436,15 +433,24 @@ internal sealed class Lifecycle : ITransformWatcher
             ref var slot = ref _lateUpdates.Slots[i];
             if (!slot.Calls)
             {
-                if (_lateUpdates.Run[i >> 6] >> i == 0)
-                {
-                    i |= 63;
-                }
+                i = BeforeNextCalled(_lateUpdates.Run, i);
                 continue;
             }
             _walkAt = i;
             slot.Behaviour!.LateUpdate();
         }
+    }
+
+    /// <summary>
+    /// From a slot the walk does not call, the slot just before the next one in the same word of the run
+    /// mask that it calls, or the last slot of the word when there is none: the walk steps on from there.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static int BeforeNextCalled(ulong[] run, int i)
+    {
+        // Bit 0 of the rest is slot i itself, not called; it is cleared all the same, so the walk always moves on.
+        ulong rest = (run[i >> 6] >> i) & ~1UL;
+        return rest == 0 ? i | 63 : i + BitOperations.TrailingZeroCount(rest) - 1;
     }
 
     /// <summary>
