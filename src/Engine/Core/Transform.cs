@@ -251,6 +251,9 @@ public sealed class Transform : Component
     /// <summary>Whether the layout queue holds this transform for the next round.</summary>
     internal bool LayoutQueued;
 
+    /// <summary>Whether the physics world holds colliders of this object (it hears of every move).</summary>
+    internal bool CarriesColliders;
+
     /// <summary>One bit per engine watcher (see <see cref="MoveNotices"/>) told when this transform moves.</summary>
     internal byte MoveWatchers;
 
@@ -311,7 +314,7 @@ public sealed class Transform : Component
             return;
         }
         _dirty = true;
-        if (SceneObjectOrNull is { RegisteredColliders: > 0 } owner)
+        if (CarriesColliders && SceneObjectOrNull is { } owner)
         {
             // The world keeps the boxes of colliders that stand still; a move makes it look again.
             owner.Engine.Physics.Refresh(owner);
