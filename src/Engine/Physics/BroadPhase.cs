@@ -26,6 +26,19 @@ internal sealed class BroadPhase
     private float[] _farZ = new float[64];
     private int _count;
 
+    /// <summary>Places per block of the order over which the largest far z is kept.</summary>
+    private const int BlockShift = 5;
+
+    /// <summary>The largest far z within each block of places: a block below a body's near z holds nothing open.</summary>
+    private float[] _blockFar = new float[3];
+    private bool[] _blockDirty = new bool[3];
+    private int[] _dirtyBlocks = new int[3];
+    private int _dirtyCount;
+
+    /// <summary>The places whose keys were taken again this step.</summary>
+    private int[] _changed = new int[64];
+    private int _changedCount;
+
     /// <summary>Where each slot stands in <see cref="_order"/>.</summary>
     private int[] _at = new int[64];
 
@@ -147,11 +160,22 @@ internal sealed class BroadPhase
             }
         }
         var far = _farZ;
-        for (int r = from; r < to; r++)
+        for (int r = from; r < to;)
         {
-            if (far[r] >= near)
+            int block = r >> BlockShift;
+            int end = Math.Min((block + 1) << BlockShift, to);
+            if (_blockFar[block] < near)
             {
-                Keep(ref kept, _openStaticCount + (r - from), _order[r]);
+                // Nothing in this block reaches the body.
+                r = end;
+                continue;
+            }
+            for (; r < end; r++)
+            {
+                if (far[r] >= near)
+                {
+                    Keep(ref kept, _openStaticCount + (r - from), _order[r]);
+                }
             }
         }
         // Dropping an entry moves the list's last one into its place: the open entries within the first
@@ -260,7 +284,12 @@ internal sealed class BroadPhase
             int old = _bodySlotAt.Length;
             Array.Resize(ref _bodySlotAt, size);
             Array.Fill(_bodySlotAt, -1, old, size - old);
+            int blocks = (size >> BlockShift) + 1;
+            Array.Resize(ref _blockFar, blocks);
+            Array.Resize(ref _blockDirty, blocks);
+            Array.Resize(ref _dirtyBlocks, blocks);
         }
+        _changedCount = 0;
         // Slots only ever grow; new ones join at the end and the sort moves them into place.
         for (; _count < proxyCount; _count++)
         {
@@ -287,7 +316,9 @@ internal sealed class BroadPhase
                 _at[slot] = k;
                 _farZ[k] = FarZ(in proxies[slot]);
             }
+            MarkBlocks(0, _count - 1);
         }
+        RefreshBlocks();
     }
 
     /// <summary>Reads the slot's key from its proxy, where the slot stands in the order.</summary>
@@ -297,6 +328,12 @@ internal sealed class BroadPhase
         int at = _at[slot];
         _keys[at] = p.Active ? p.Swept.Min.Z : float.PositiveInfinity;
         _farZ[at] = FarZ(in p);
+        if (_changed.Length == _changedCount)
+        {
+            Array.Resize(ref _changed, _changedCount * 2);
+        }
+        _changed[_changedCount++] = at;
+        MarkBlocks(at, at);
         bool body = p.Active && p.HasBody;
         if (body != _isBody[slot])
         {
@@ -328,45 +365,99 @@ internal sealed class BroadPhase
         return a;
     }
 
-    /// <summary>Sorts by key while the number of moves stays within budget; false when it gave up.</summary>
+    /// <summary>
+    /// Sorts by key while the number of moves stays within budget; false when it gave up. This is an
+    /// insertion sort over the whole order that skips the places where it would do nothing: the keys that
+    /// did not change are still in order among themselves, so after a changed key the sort has work only
+    /// while keys arrive that are smaller than the largest one behind them, and none again until the next
+    /// changed key. The moves, and so the result (also when it gives up), are those of the full sort.
+    /// </summary>
     private bool InsertionSort(int budget)
     {
         var keys = _keys;
         var far = _farZ;
         var order = _order;
         var at = _at;
-        for (int k = 1; k < _count; k++)
+        Array.Sort(_changed, 0, _changedCount);
+        // The first place the sort has not looked at yet.
+        int next = 1;
+        for (int c = 0; c < _changedCount; c++)
         {
-            float key = keys[k];
-            if (keys[k - 1] <= key)
+            int k = Math.Max(_changed[c], 1);
+            if (k < next)
             {
-                // Already in place, as most are from one step to the next.
                 continue;
             }
-            int item = order[k];
-            float itemFar = far[k];
-            int m = k - 1;
-            while (m >= 0 && keys[m] > key)
+            for (bool first = true; k < _count; k++, first = false)
             {
-                keys[m + 1] = keys[m];
-                far[m + 1] = far[m];
-                order[m + 1] = order[m];
-                at[order[m + 1]] = m + 1;
-                m--;
-                if (--budget < 0)
+                float key = keys[k];
+                if (keys[k - 1] <= key)
                 {
-                    keys[m + 1] = key;
-                    far[m + 1] = itemFar;
-                    order[m + 1] = item;
-                    at[item] = m + 1;
-                    return false;
+                    if (first)
+                    {
+                        continue;
+                    }
+                    // In place, and so is every unchanged key up to the next changed one.
+                    break;
                 }
+                int item = order[k];
+                float itemFar = far[k];
+                int m = k - 1;
+                while (m >= 0 && keys[m] > key)
+                {
+                    keys[m + 1] = keys[m];
+                    far[m + 1] = far[m];
+                    order[m + 1] = order[m];
+                    at[order[m + 1]] = m + 1;
+                    m--;
+                    if (--budget < 0)
+                    {
+                        keys[m + 1] = key;
+                        far[m + 1] = itemFar;
+                        order[m + 1] = item;
+                        at[item] = m + 1;
+                        return false;
+                    }
+                }
+                keys[m + 1] = key;
+                far[m + 1] = itemFar;
+                order[m + 1] = item;
+                at[item] = m + 1;
+                MarkBlocks(m + 1, k);
             }
-            keys[m + 1] = key;
-            far[m + 1] = itemFar;
-            order[m + 1] = item;
-            at[item] = m + 1;
+            next = k;
         }
         return true;
+    }
+
+    /// <summary>Notes that the far z of places <paramref name="from"/> to <paramref name="to"/> (inclusive) changed.</summary>
+    private void MarkBlocks(int from, int to)
+    {
+        for (int b = from >> BlockShift, last = to >> BlockShift; b <= last; b++)
+        {
+            if (!_blockDirty[b])
+            {
+                _blockDirty[b] = true;
+                _dirtyBlocks[_dirtyCount++] = b;
+            }
+        }
+    }
+
+    /// <summary>Takes the largest far z of every block whose places changed since the last step.</summary>
+    private void RefreshBlocks()
+    {
+        for (int d = 0; d < _dirtyCount; d++)
+        {
+            int b = _dirtyBlocks[d];
+            _blockDirty[b] = false;
+            int end = Math.Min((b + 1) << BlockShift, _count);
+            float most = float.NegativeInfinity;
+            for (int k = b << BlockShift; k < end; k++)
+            {
+                most = Math.Max(most, _farZ[k]);
+            }
+            _blockFar[b] = most;
+        }
+        _dirtyCount = 0;
     }
 }
