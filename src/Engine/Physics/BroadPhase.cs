@@ -22,7 +22,7 @@ internal sealed class BroadPhase
     private int[] _order = new int[64];
     private float[] _keys = new float[64];
 
-    /// <summary>The far z of each swept box, in sort order next to its key.</summary>
+    /// <summary>The far z of each static swept box, in sort order next to its key; below every z for bodies and inactive slots.</summary>
     private float[] _farZ = new float[64];
     private int _count;
 
@@ -314,7 +314,8 @@ internal sealed class BroadPhase
             {
                 int slot = _order[k];
                 _at[slot] = k;
-                _farZ[k] = FarZ(in proxies[slot]);
+                ref readonly var p = ref proxies[slot];
+                _farZ[k] = p.Active && !p.HasBody ? p.Swept.Max.Z : float.NegativeInfinity;
             }
             MarkBlocks(0, _count - 1);
         }
@@ -326,15 +327,19 @@ internal sealed class BroadPhase
     {
         ref readonly var p = ref proxies[slot];
         int at = _at[slot];
+        bool body = p.Active && p.HasBody;
         _keys[at] = p.Active ? p.Swept.Min.Z : float.PositiveInfinity;
-        _farZ[at] = FarZ(in p);
+        // Only static boxes are looked for by their far z, so a body's moves leave the block maxima alone.
+        _farZ[at] = p.Active && !body ? p.Swept.Max.Z : float.NegativeInfinity;
         if (_changed.Length == _changedCount)
         {
             Array.Resize(ref _changed, _changedCount * 2);
         }
         _changed[_changedCount++] = at;
-        MarkBlocks(at, at);
-        bool body = p.Active && p.HasBody;
+        if (!body || !_isBody[slot])
+        {
+            MarkBlocks(at, at);
+        }
         if (body != _isBody[slot])
         {
             _isBody[slot] = body;
@@ -355,8 +360,6 @@ internal sealed class BroadPhase
             }
         }
     }
-
-    private static float FarZ(in ColliderProxy p) => p.Active ? p.Swept.Max.Z : float.PositiveInfinity;
 
     private static int[] CreateFilled(int size)
     {
