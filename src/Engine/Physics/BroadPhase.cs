@@ -2,8 +2,8 @@ namespace Evolane.Engine;
 
 /// <summary>
 /// Sort and sweep along z. The proxies are kept in an order sorted by the near z of their swept boxes;
-/// from one step to the next the order barely changes, so an insertion sort restores it in about linear
-/// time. The sweep keeps two lists of boxes still open along z, bodies and static colliders, and pairs a
+/// from one step to the next the order barely changes, so an insertion sort restores it, and only the
+/// places whose keys changed are looked at again. The sweep keeps two lists of boxes still open along z, bodies and static colliders, and pairs a
 /// new box only with the open ones it can interact with: a body with everything, a static collider with
 /// bodies only, so rows of static triggers never meet each other. Only the keys of the slots filled
 /// this step are read again (the others keep their proxies, so their keys stand), and the sweep ends
@@ -26,14 +26,8 @@ internal sealed class BroadPhase
     private float[] _farZ = new float[64];
     private int _count;
 
-    /// <summary>Places per block of the order over which the largest far z is kept.</summary>
-    private const int BlockShift = 5;
-
-    /// <summary>The largest far z within each block of places: a block below a body's near z holds nothing open.</summary>
-    private float[] _blockFar = new float[3];
-    private bool[] _blockDirty = new bool[3];
-    private int[] _dirtyBlocks = new int[3];
-    private int _dirtyCount;
+    /// <summary>The largest far z per block of places: a block that ends before a body's near z holds nothing open.</summary>
+    private readonly FarBlocks _blocks = new();
 
     /// <summary>The places whose keys were taken again this step.</summary>
     private int[] _changed = new int[64];
@@ -44,9 +38,6 @@ internal sealed class BroadPhase
 
     /// <summary>Whether each slot's key was last taken from an active proxy with a body.</summary>
     private bool[] _isBody = new bool[64];
-
-    /// <summary>How many slots hold an active proxy with a body.</summary>
-    private int _bodies;
 
     /// <summary>The slots that hold an active proxy with a body, in no particular order.</summary>
     private readonly List<int> _bodySlots = new(64);
@@ -162,9 +153,9 @@ internal sealed class BroadPhase
         var far = _farZ;
         for (int r = from; r < to;)
         {
-            int block = r >> BlockShift;
-            int end = Math.Min((block + 1) << BlockShift, to);
-            if (_blockFar[block] < near)
+            int block = r >> FarBlocks.Shift;
+            int end = Math.Min((block + 1) << FarBlocks.Shift, to);
+            if (_blocks.Most(block) < near)
             {
                 // Nothing in this block reaches the body.
                 r = end;
@@ -284,10 +275,7 @@ internal sealed class BroadPhase
             int old = _bodySlotAt.Length;
             Array.Resize(ref _bodySlotAt, size);
             Array.Fill(_bodySlotAt, -1, old, size - old);
-            int blocks = (size >> BlockShift) + 1;
-            Array.Resize(ref _blockFar, blocks);
-            Array.Resize(ref _blockDirty, blocks);
-            Array.Resize(ref _dirtyBlocks, blocks);
+            _blocks.EnsurePlaces(size);
         }
         _changedCount = 0;
         // Slots only ever grow; new ones join at the end and the sort moves them into place.
@@ -317,9 +305,9 @@ internal sealed class BroadPhase
                 ref readonly var p = ref proxies[slot];
                 _farZ[k] = p.Active && !p.HasBody ? p.Swept.Max.Z : float.NegativeInfinity;
             }
-            MarkBlocks(0, _count - 1);
+            _blocks.Mark(0, _count - 1);
         }
-        RefreshBlocks();
+        _blocks.Refresh(_farZ, _count);
     }
 
     /// <summary>Reads the slot's key from its proxy, where the slot stands in the order.</summary>
@@ -338,12 +326,11 @@ internal sealed class BroadPhase
         _changed[_changedCount++] = at;
         if (!body || !_isBody[slot])
         {
-            MarkBlocks(at, at);
+            _blocks.Mark(at, at);
         }
         if (body != _isBody[slot])
         {
             _isBody[slot] = body;
-            _bodies += body ? 1 : -1;
             if (body)
             {
                 _bodySlotAt[slot] = _bodySlots.Count;
@@ -426,41 +413,10 @@ internal sealed class BroadPhase
                 far[m + 1] = itemFar;
                 order[m + 1] = item;
                 at[item] = m + 1;
-                MarkBlocks(m + 1, k);
+                _blocks.Mark(m + 1, k);
             }
             next = k;
         }
         return true;
-    }
-
-    /// <summary>Notes that the far z of places <paramref name="from"/> to <paramref name="to"/> (inclusive) changed.</summary>
-    private void MarkBlocks(int from, int to)
-    {
-        for (int b = from >> BlockShift, last = to >> BlockShift; b <= last; b++)
-        {
-            if (!_blockDirty[b])
-            {
-                _blockDirty[b] = true;
-                _dirtyBlocks[_dirtyCount++] = b;
-            }
-        }
-    }
-
-    /// <summary>Takes the largest far z of every block whose places changed since the last step.</summary>
-    private void RefreshBlocks()
-    {
-        for (int d = 0; d < _dirtyCount; d++)
-        {
-            int b = _dirtyBlocks[d];
-            _blockDirty[b] = false;
-            int end = Math.Min((b + 1) << BlockShift, _count);
-            float most = float.NegativeInfinity;
-            for (int k = b << BlockShift; k < end; k++)
-            {
-                most = Math.Max(most, _farZ[k]);
-            }
-            _blockFar[b] = most;
-        }
-        _dirtyCount = 0;
     }
 }
