@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Evolane.Engine;
 
 /// <summary>
@@ -29,9 +31,12 @@ internal sealed class BroadPhase
     /// <summary>The largest far z per block of places: a block that ends before a body's near z holds nothing open.</summary>
     private readonly FarBlocks _blocks = new();
 
-    /// <summary>The places whose keys were taken again this step.</summary>
-    private int[] _changed = new int[64];
-    private int _changedCount;
+    /// <summary>The places whose keys were taken again this step, one bit each, read in ascending order by the sort.</summary>
+    private ulong[] _changed = new ulong[2];
+
+    /// <summary>The lowest and highest words of <see cref="_changed"/> with a bit set.</summary>
+    private int _changedLow = int.MaxValue;
+    private int _changedHigh = -1;
 
     /// <summary>Where each slot stands in <see cref="_order"/>.</summary>
     private int[] _at = new int[64];
@@ -276,8 +281,8 @@ internal sealed class BroadPhase
             Array.Resize(ref _bodySlotAt, size);
             Array.Fill(_bodySlotAt, -1, old, size - old);
             _blocks.EnsurePlaces(size);
+            Array.Resize(ref _changed, (size >> 6) + 1);
         }
-        _changedCount = 0;
         // Slots only ever grow; new ones join at the end and the sort moves them into place.
         for (; _count < proxyCount; _count++)
         {
@@ -319,11 +324,10 @@ internal sealed class BroadPhase
         _keys[at] = p.Active ? p.Swept.Min.Z : float.PositiveInfinity;
         // Only static boxes are looked for by their far z, so a body's moves leave the block maxima alone.
         _farZ[at] = p.Active && !body ? p.Swept.Max.Z : float.NegativeInfinity;
-        if (_changed.Length == _changedCount)
-        {
-            Array.Resize(ref _changed, _changedCount * 2);
-        }
-        _changed[_changedCount++] = at;
+        int word = at >> 6;
+        _changed[word] |= 1ul << at;
+        _changedLow = Math.Min(_changedLow, word);
+        _changedHigh = Math.Max(_changedHigh, word);
         if (!body || !_isBody[slot])
         {
             _blocks.Mark(at, at);
@@ -364,59 +368,83 @@ internal sealed class BroadPhase
     /// </summary>
     private bool InsertionSort(int budget)
     {
+        // The first place the sort has not looked at yet.
+        int next = 1;
+        bool done = true;
+        for (int w = _changedLow; w <= _changedHigh && done; w++)
+        {
+            for (ulong bits = _changed[w]; bits != 0; bits &= bits - 1)
+            {
+                int k = Math.Max((w << 6) + BitOperations.TrailingZeroCount(bits), 1);
+                if (k < next)
+                {
+                    continue;
+                }
+                if (!SortFrom(k, ref budget, out next))
+                {
+                    done = false;
+                    break;
+                }
+            }
+        }
+        for (int w = _changedLow; w <= _changedHigh; w++)
+        {
+            _changed[w] = 0;
+        }
+        _changedLow = int.MaxValue;
+        _changedHigh = -1;
+        return done;
+    }
+
+    /// <summary>
+    /// One stretch of the insertion sort: the step at changed place <paramref name="k"/> and those after
+    /// it while they have work; <paramref name="next"/> is the first place it did not look at.
+    /// </summary>
+    private bool SortFrom(int k, ref int budget, out int next)
+    {
         var keys = _keys;
         var far = _farZ;
         var order = _order;
         var at = _at;
-        Array.Sort(_changed, 0, _changedCount);
-        // The first place the sort has not looked at yet.
-        int next = 1;
-        for (int c = 0; c < _changedCount; c++)
+        for (bool first = true; k < _count; k++, first = false)
         {
-            int k = Math.Max(_changed[c], 1);
-            if (k < next)
+            float key = keys[k];
+            if (keys[k - 1] <= key)
             {
-                continue;
+                if (first)
+                {
+                    continue;
+                }
+                // In place, and so is every unchanged key up to the next changed one.
+                break;
             }
-            for (bool first = true; k < _count; k++, first = false)
+            int item = order[k];
+            float itemFar = far[k];
+            int m = k - 1;
+            while (m >= 0 && keys[m] > key)
             {
-                float key = keys[k];
-                if (keys[k - 1] <= key)
+                keys[m + 1] = keys[m];
+                far[m + 1] = far[m];
+                order[m + 1] = order[m];
+                at[order[m + 1]] = m + 1;
+                m--;
+                if (--budget < 0)
                 {
-                    if (first)
-                    {
-                        continue;
-                    }
-                    // In place, and so is every unchanged key up to the next changed one.
-                    break;
+                    keys[m + 1] = key;
+                    far[m + 1] = itemFar;
+                    order[m + 1] = item;
+                    at[item] = m + 1;
+                    next = k;
+                    return false;
                 }
-                int item = order[k];
-                float itemFar = far[k];
-                int m = k - 1;
-                while (m >= 0 && keys[m] > key)
-                {
-                    keys[m + 1] = keys[m];
-                    far[m + 1] = far[m];
-                    order[m + 1] = order[m];
-                    at[order[m + 1]] = m + 1;
-                    m--;
-                    if (--budget < 0)
-                    {
-                        keys[m + 1] = key;
-                        far[m + 1] = itemFar;
-                        order[m + 1] = item;
-                        at[item] = m + 1;
-                        return false;
-                    }
-                }
-                keys[m + 1] = key;
-                far[m + 1] = itemFar;
-                order[m + 1] = item;
-                at[item] = m + 1;
-                _blocks.Mark(m + 1, k);
             }
-            next = k;
+            keys[m + 1] = key;
+            far[m + 1] = itemFar;
+            order[m + 1] = item;
+            at[item] = m + 1;
+            _blocks.Mark(m + 1, k);
         }
+        next = k;
         return true;
     }
 }
