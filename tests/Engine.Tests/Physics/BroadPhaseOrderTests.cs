@@ -26,6 +26,8 @@ public sealed class BroadPhaseOrderTests : IDisposable
         { 6, 80 },
         { 7, 200 },
         { 8, 500 },
+        { 9, 1000 },
+        { 10, 60 },
     };
 
     [Theory]
@@ -41,7 +43,7 @@ public sealed class BroadPhaseOrderTests : IDisposable
         var triggers = (tested: new List<CandidatePair>(), plain: new List<CandidatePair>());
         var solids = (tested: new List<CandidatePair>(), plain: new List<CandidatePair>());
         int pairsSeen = 0;
-        for (int step = 0; step < 80; step++)
+        for (int step = 0; step < 150; step++)
         {
             scene.Advance(step);
             tested.FindPairs(scene.Proxies, scene.Count, scene.Filled, layers, triggers.tested, solids.tested);
