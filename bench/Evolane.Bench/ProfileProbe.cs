@@ -3,7 +3,7 @@ namespace Evolane.Bench;
 /// <summary>
 /// Stage 4 in play for a profiler to sample: warmed up like the benchmarks, then a fixed number of frames
 /// of play and nothing else (timed in blocks of 100; the median and the fastest block printed, the latter steadier on a busy machine), so a sampling profiler attached to the whole process sees the stage frame.
-/// Run with <c>dotnet run -c Release --project bench/Evolane.Bench -- --profile-probe [FRAMES]</c>; the stage
+/// Run with <c>dotnet run -c Release --project bench/Evolane.Bench -- --profile-probe [FRAMES [REPEAT]]</c>; the stage
 /// is won about 4,500 frames after the warm-up, so more frames than that end in an error.
 /// </summary>
 internal static class ProfileProbe
@@ -11,7 +11,9 @@ internal static class ProfileProbe
     public static int Run(string[] args)
     {
         int frames = args.Length > 1 && int.TryParse(args[1], out int n) && n > 0 ? n : 4000;
-        using var play = new StagePlay();
+        // An optional second number repeats the layout, to see what grows with its length.
+        int repeat = args.Length > 2 && int.TryParse(args[2], out int r) && r > 0 ? r : 1;
+        using var play = new StagePlay(repeat);
         for (int i = 0; i < 600; i++)
         {
             play.PlayFrame();
