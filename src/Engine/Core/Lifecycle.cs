@@ -469,7 +469,9 @@ internal sealed class Lifecycle : ITransformWatcher
         }
         _updates.SetAsleep(slot, true);
         _sleepers.Add(b);
-        MoveNotices.Watch(b.Transform, _sleepWatch);
+        var obj = b.SceneObject;
+        obj.Sleepers++;
+        MoveNotices.Watch(obj.Transform, _sleepWatch);
     }
 
     /// <summary>Wakes the sleepers the cameras' travel has reached, or all of them when the cameras changed.</summary>
@@ -506,19 +508,10 @@ internal sealed class Lifecycle : ITransformWatcher
     private void Unsleep(Behaviour b)
     {
         _sleepers.Remove(b);
-        if (b.SceneObjectOrNull is not { } obj)
+        if (b.SceneObjectOrNull is { } obj && --obj.Sleepers == 0)
         {
-            return;
+            MoveNotices.Unwatch(obj.Transform, _sleepWatch);
         }
-        var list = obj.ComponentList;
-        for (int i = 0; i < list.Count; i++)
-        {
-            if (list[i] is Behaviour { SleepIndex: >= 0 })
-            {
-                return;
-            }
-        }
-        MoveNotices.Unwatch(obj.Transform, _sleepWatch);
     }
 
     /// <summary>A sleeper's object, or one above it, moved: its behaviours asleep are measured again.</summary>
@@ -535,6 +528,7 @@ internal sealed class Lifecycle : ITransformWatcher
             if (list[i] is Behaviour { SleepIndex: >= 0 } b)
             {
                 _sleepers.Remove(b);
+                obj.Sleepers--;
                 _updates.Wake(b);
             }
         }

@@ -103,6 +103,9 @@ public sealed class SceneObject : EngineObject
 
     private int _registeredColliders;
 
+    /// <summary>How many of this object's behaviours sleep out of camera reach (its transform is watched while any do).</summary>
+    internal int Sleepers;
+
     public bool ActiveSelf => _activeSelf;
 
     /// <summary>Active itself and all of its parents are active.</summary>
