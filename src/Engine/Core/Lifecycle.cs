@@ -493,7 +493,7 @@ internal sealed class Lifecycle : ITransformWatcher
             return;
         }
         double travel = _reach.Travel;
-        while (_sleepers.Count > 0 && !(travel < _sleepers.First.ReachRecheckAt))
+        while (_sleepers.Count > 0 && !(travel < _sleepers.FirstDue))
         {
             var b = _sleepers.First;
             Unsleep(b);
