@@ -102,7 +102,7 @@ public sealed class PanelPassingUI : Behaviour
     public void ManagedUpdate()
     {
         m_StateManager?.Update();
-        var car = GameMain.Instance?.PlayerCar;
+        var car = GameMain.InstanceIn(Engine)?.PlayerCar;
         if (!car.IsAlive())
         {
             return;
