@@ -37,11 +37,18 @@ public sealed class LanePlanner
 
     private readonly float[] m_Scores = new float[GameDefine.LaneCount];
 
+    // The lanes, kept per planner rather than in statics: the frame's scoring then reads them without
+    // a check that the type's statics are ready.
+
     /// <summary>The x of every lane, by lane.</summary>
-    private static readonly float[] s_LaneX = LaneXs();
+    private readonly float[] m_LaneX;
 
     /// <summary>Whether the lanes run left to right, so that those about an object are a run of neighbours.</summary>
-    private static readonly bool s_LanesAscend = Ascending(s_LaneX);
+    private readonly bool m_LanesAscend;
+
+    /// <summary>Lanes per world unit across the road, on average: where the search for a lane starts.</summary>
+    private readonly float m_LanesPerUnit;
+
     private IReadOnlyList<ObjectManager.ObjectData>? m_Seen;
 
     // What the stage holds that matters to a driver, by sighting index (the stage's own order), one
@@ -82,6 +89,18 @@ public sealed class LanePlanner
     private float m_CarHalf;
     private float m_Horizon;
     private float m_StepValue;
+
+    /// <summary>A planner for the road's lanes, with no choice made yet.</summary>
+    public LanePlanner()
+    {
+        m_LaneX = new float[GameDefine.LaneCount];
+        for (int lane = 0; lane < m_LaneX.Length; lane++)
+        {
+            m_LaneX[lane] = GameDefine.LaneX(lane);
+        }
+        m_LanesAscend = Ascending(m_LaneX);
+        m_LanesPerUnit = m_LaneX.Length > 1 && m_LaneX[^1] > m_LaneX[0] ? (m_LaneX.Length - 1) / (m_LaneX[^1] - m_LaneX[0]) : 0f;
+    }
 
     /// <summary>The lane chosen last, or -1 before the first choice.</summary>
     public int TargetLane => m_TargetLane;
@@ -251,7 +270,7 @@ public sealed class LanePlanner
         float bestScore = float.NegativeInfinity;
         for (int lane = 0; lane < m_Scores.Length; lane++)
         {
-            float score = m_Scores[lane] - StayBonusPerUnit * MathF.Abs(GameDefine.LaneX(lane) - carPos.X);
+            float score = m_Scores[lane] - StayBonusPerUnit * MathF.Abs(m_LaneX[lane] - carPos.X);
             m_Scores[lane] = score;
             if (score > bestScore)
             {
@@ -263,7 +282,7 @@ public sealed class LanePlanner
         {
             m_TargetLane = best;
         }
-        return GameDefine.LaneX(m_TargetLane);
+        return m_LaneX[m_TargetLane];
     }
 
     /// <summary>Adds what one sighting means to each lane's score, if it is there and ahead within the horizon.</summary>
@@ -306,7 +325,7 @@ public sealed class LanePlanner
         float weight = 1f / (1f + time);
         float reachHalf = m_CarHalf + m_Half[i];
         var scores = m_Scores;
-        var laneX = s_LaneX;
+        var laneX = m_LaneX;
         int first = 0;
         int last = laneX.Length - 1;
         // Only the lanes about the object can pass the test below. The margin is far wider than any
@@ -314,15 +333,14 @@ public sealed class LanePlanner
         float margin = 0.01f + 1e-5f * MathF.Abs(pos.X);
         float left = pos.X - reachHalf - margin;
         float right = pos.X + reachHalf + margin;
-        if (s_LanesAscend && float.IsFinite(left) && float.IsFinite(right))
+        if (m_LanesAscend && float.IsFinite(left) && float.IsFinite(right))
         {
-            while (first <= last && laneX[first] < left)
+            first = FirstLaneFrom(left);
+            last = FirstLaneFrom(right) - 1;
+            // A lane exactly at the right edge is in.
+            while (last + 1 < laneX.Length && laneX[last + 1] <= right)
             {
-                first++;
-            }
-            while (last >= first && laneX[last] > right)
-            {
-                last--;
+                last++;
             }
         }
         for (int lane = first; lane <= last; lane++)
@@ -341,14 +359,23 @@ public sealed class LanePlanner
         }
     }
 
-    private static float[] LaneXs()
+    /// <summary>The first lane at or right of <paramref name="x"/> (the lane count when there is none): a guess
+    /// from the lanes' mean spacing, corrected by comparing with the lanes themselves.</summary>
+    private int FirstLaneFrom(float x)
     {
-        var xs = new float[GameDefine.LaneCount];
-        for (int lane = 0; lane < xs.Length; lane++)
+        var laneX = m_LaneX;
+        int n = laneX.Length;
+        float guess = (x - laneX[0]) * m_LanesPerUnit;
+        int lane = guess <= 0f ? 0 : guess >= n ? n : (int)guess;
+        while (lane > 0 && laneX[lane - 1] >= x)
         {
-            xs[lane] = GameDefine.LaneX(lane);
+            lane--;
         }
-        return xs;
+        while (lane < n && laneX[lane] < x)
+        {
+            lane++;
+        }
+        return lane;
     }
 
     private static bool Ascending(float[] xs)
