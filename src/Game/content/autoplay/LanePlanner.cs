@@ -213,19 +213,31 @@ public sealed class LanePlanner
             lastWord = Math.Max(lastWord, word);
         }
         int m = 0;
-        for (int word = firstWord; word <= lastWord; word++)
+        int done = firstWord;
+        try
         {
-            ulong bits = near[word];
-            near[word] = 0;
-            while (bits != 0)
+            for (; done <= lastWord; done++)
             {
-                int i = (word << 6) + BitOperations.TrailingZeroCount(bits);
-                bits &= bits - 1;
-                for (; m < m_MoverCount && m_Movers[m] < i; m++)
+                ulong bits = near[done];
+                near[done] = 0;
+                while (bits != 0)
                 {
-                    Score(m_Movers[m]);
+                    int i = (done << 6) + BitOperations.TrailingZeroCount(bits);
+                    bits &= bits - 1;
+                    for (; m < m_MoverCount && m_Movers[m] < i; m++)
+                    {
+                        Score(m_Movers[m]);
+                    }
+                    Score(i);
                 }
-                Score(i);
+            }
+        }
+        finally
+        {
+            // Should a sighting fail to score, the marks not yet read must not carry over to the next frame.
+            for (; done <= lastWord; done++)
+            {
+                near[done] = 0;
             }
         }
         for (; m < m_MoverCount; m++)
