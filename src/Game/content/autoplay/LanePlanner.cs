@@ -54,6 +54,7 @@ public sealed class LanePlanner
     // What the stage holds that matters to a driver, by sighting index (the stage's own order), one
     // array per field so that a frame reads only what it scores.
     private SceneObject[] m_Obj = [];
+    private Transform[] m_Place = [];
     private Kind[] m_Kind = [];
     private float[] m_Half = [];
     private Enemy?[] m_Enemy = [];
@@ -116,6 +117,7 @@ public sealed class LanePlanner
     private void Forget()
     {
         Array.Clear(m_Obj, 0, m_Count);
+        Array.Clear(m_Place, 0, m_Count);
         Array.Clear(m_Enemy, 0, m_Count);
         m_Count = 0;
         m_MoverCount = 0;
@@ -160,6 +162,7 @@ public sealed class LanePlanner
             return;
         }
         m_Obj = new SceneObject[count];
+        m_Place = new Transform[count];
         m_Kind = new Kind[count];
         m_Half = new float[count];
         m_Enemy = new Enemy?[count];
@@ -172,6 +175,7 @@ public sealed class LanePlanner
     private void Add(SceneObject obj, Kind kind, Enemy? enemy)
     {
         m_Obj[m_Count] = obj;
+        m_Place[m_Count] = obj.Transform;
         m_Kind[m_Count] = kind;
         m_Half[m_Count] = HalfWidth(obj);
         m_Enemy[m_Count] = enemy;
@@ -300,16 +304,18 @@ public sealed class LanePlanner
     /// <summary>Adds what one sighting means to each lane's score, if it is there and ahead within the horizon.</summary>
     private void Score(int i)
     {
-        var obj = m_Obj[i];
-        if (!obj.IsAlive() || obj.IsDestroyRequested || !obj.ActiveInHierarchy)
-        {
-            return;
-        }
-        var pos = obj.Transform.Position;
+        // Where it stands first: most of the traffic is far from the car, and this turns it away without
+        // a look at its object. Both tests only filter, so their order changes nothing scored.
+        var pos = m_Place[i].Position;
         var carPos = m_CarPos;
         float carSpeed = m_CarSpeed;
         float dz = pos.Z - carPos.Z;
         if (dz < -0.5f || dz > m_Horizon)
+        {
+            return;
+        }
+        var obj = m_Obj[i];
+        if (!obj.IsAlive() || obj.IsDestroyRequested || !obj.ActiveInHierarchy)
         {
             return;
         }
