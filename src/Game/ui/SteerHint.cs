@@ -40,7 +40,7 @@ public sealed class SteerHint : Behaviour
 
     protected override void Update()
     {
-        var main = GameMain.Instance;
+        var main = GameMain.InstanceIn(Engine);
         bool playing = main.IsAlive() && main.GameStart && main.CurrentState == GameMain.GameState.Game;
         if (playing && !m_Done && main!.GetGameInput().GetDelta().X != 0f)
         {
