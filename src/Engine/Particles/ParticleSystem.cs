@@ -30,6 +30,9 @@ public sealed class ParticleSystem : Behaviour
     // Some live particle may have a size or colour other than its start one (an over-life curve was set).
     private bool _shaded;
 
+    // Some live particle may turn (it was born with an angular velocity); until then angles stay put.
+    private bool _spins;
+
     // Seconds the system has gone unseen since its particles last moved: each live particle owes the
     // motion of this long, or of its whole life if it is younger.
     private float _unseen;
@@ -390,26 +393,11 @@ public sealed class ParticleSystem : Behaviour
         }
     }
 
-    /// <summary>
-    /// <see cref="Move"/> for particles that fly straight at their start size and colour (the usual case
-    /// of falling snow): only age, place and angle change.
-    /// </summary>
+    /// <summary><see cref="Move"/> for particles that fly straight at their start size and colour.</summary>
     private void Drift(float dt)
     {
-        var particles = _particles;
-        for (int i = 0; i < _count; i++)
-        {
-            ref var p = ref particles[i];
-            p.Age += dt;
-            if (p.Age >= p.Lifetime)
-            {
-                particles[i] = particles[--_count];
-                i--;
-                continue;
-            }
-            p.Position += p.Velocity * dt;
-            p.Rotation += p.AngularVelocity * dt;
-        }
+        _count = ParticleStep.Drift(_particles, _count, dt, _spins);
+        _spins &= _count > 0;
     }
 
     /// <summary>Ages the particles as <see cref="Move"/> does, without moving them: what is owed is made up when seen.</summary>
@@ -490,6 +478,7 @@ public sealed class ParticleSystem : Behaviour
         p.Color = ColorOverLifetime is null ? p.StartColor : p.StartColor * ColorOverLifetime.Evaluate(0f);
         p.Rotation = StartRotation.Pick(ref _random);
         p.AngularVelocity = StartAngularVelocity.Pick(ref _random);
+        _spins |= p.AngularVelocity != 0f;
         var velocity = direction * StartSpeed.Pick(ref _random);
         if (SimulationSpace == ParticleSimulationSpace.World && SceneObjectOrNull is not null)
         {
