@@ -119,6 +119,12 @@ public sealed class ParticleSystem : Behaviour
 
     public ParticleBlendMode BlendMode { get; set; } = ParticleBlendMode.Alpha;
 
+    /// <summary>
+    /// Asked about each particle as it is born; one it turns down is not kept (its birth still draws from
+    /// the random source, so the kept ones are born as without a filter). None keeps every particle.
+    /// </summary>
+    public IParticleFilter? Filter { get; set; }
+
     /// <summary>Seed of the system's own random source; 0 takes a fresh one from the world.</summary>
     public uint RandomSeed { get; set; }
 
@@ -489,6 +495,10 @@ public sealed class ParticleSystem : Behaviour
         {
             p.Position = offset;
             p.Velocity = velocity;
+        }
+        if (Filter is { } filter && !filter.Keeps(in p))
+        {
+            _count--;
         }
     }
 }
