@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics;
 
 namespace Evolane.Engine;
 
@@ -389,7 +391,15 @@ public sealed class ParticleSystem : Behaviour
             {
                 float life = p.Age / p.Lifetime;
                 p.Size = sizeCurve is null ? p.StartSize : p.StartSize * sizeCurve.Evaluate(life);
-                p.Color = gradient is null ? p.StartColor : p.StartColor * gradient.Evaluate(life);
+                if (gradient is null)
+                {
+                    p.Color = p.StartColor;
+                }
+                else
+                {
+                    // Four channels at once: each the product the colour operator gives.
+                    Unsafe.As<Color, Vector128<float>>(ref p.Color) = ColorGradient.Lanes(p.StartColor) * gradient.EvaluateLanes(life);
+                }
             }
             else
             {
