@@ -199,6 +199,10 @@ internal sealed class Lifecycle
 
     public void OnComponentAdded(Component c)
     {
+        if (c is Canvas or Graphic)
+        {
+            _engine.Ui.TouchStructure();
+        }
         var obj = c.SceneObject;
         if (c is RectTransform)
         {
@@ -261,6 +265,7 @@ internal sealed class Lifecycle
     {
         // Rectangles keep their sizes until the geometry of the user interface changes.
         _engine.Ui.TouchGeometry();
+        _engine.Ui.TouchHierarchy();
         RefreshActive(obj);
     }
 
@@ -645,6 +650,10 @@ internal sealed class Lifecycle
         }
         c.Stage = ComponentStage.Destroyed;
         c.IsDestroyed = true;
+        if (c is Canvas or Graphic)
+        {
+            _engine.Ui.TouchStructure();
+        }
     }
 
     private void Call(Component c, Action<Component> hook, string what)
