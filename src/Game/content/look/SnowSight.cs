@@ -11,7 +11,7 @@ internal readonly struct SnowSight
 {
     private readonly Vector3 _eye;
     private readonly Quaternion _toView;
-    private readonly float _tanX, _tanY, _normX, _normY, _near, _margin;
+    private readonly float _tanX, _tanY, _normX, _normY, _near, _margin, _fieldOfView, _aspect;
     private readonly bool _perspective;
 
     /// <summary>The view of <paramref name="camera"/> as it stands, widened by <paramref name="margin"/> world units on every side.</summary>
@@ -21,13 +21,24 @@ internal readonly struct SnowSight
         _eye = t.Position;
         _toView = Quaternion.Conjugate(t.Rotation);
         _perspective = !camera.Orthographic;
-        _tanY = MathF.Tan(camera.FieldOfView * 0.5f * MathX.Deg2Rad);
-        _tanX = _tanY * camera.Aspect;
+        _fieldOfView = camera.FieldOfView;
+        _aspect = camera.Aspect;
+        _tanY = MathF.Tan(_fieldOfView * 0.5f * MathX.Deg2Rad);
+        _tanX = _tanY * _aspect;
         // Each side's distance function is divided by its normal's length, so the margin is in world units.
         _normX = 1f / MathF.Sqrt(1f + _tanX * _tanX);
         _normY = 1f / MathF.Sqrt(1f + _tanY * _tanY);
         _near = camera.NearClipPlane;
         _margin = margin;
+    }
+
+    /// <summary>Whether this is still the view of <paramref name="camera"/>, widened by <paramref name="margin"/>.</summary>
+    public bool IsOf(Camera camera, float margin)
+    {
+        var t = camera.Transform;
+        return _perspective == !camera.Orthographic && _margin == margin && _fieldOfView == camera.FieldOfView &&
+               _aspect == camera.Aspect && _near == camera.NearClipPlane && _eye == t.Position &&
+               _toView == Quaternion.Conjugate(t.Rotation);
     }
 
     /// <summary>

@@ -18,6 +18,10 @@ public sealed class Snowfall : Behaviour, IParticleFilter
 
     private Camera? m_Camera;
 
+    // The view the last flakes were tested against: a frame's flakes are born together, before the camera moves on.
+    private SnowSight m_Sight;
+    private bool m_HasSight;
+
     /// <summary>The camera the snow keeps ahead of.</summary>
     public Transform? m_Target;
 
@@ -59,7 +63,17 @@ public sealed class Snowfall : Behaviour, IParticleFilter
     }
 
     /// <summary>Keeps a newborn flake unless the camera can never see it in its life.</summary>
-    public bool Keeps(in Particle particle) =>
-        !m_Camera.IsAlive() || !m_Camera!.SceneObject.IsAlive() ||
-        new SnowSight(m_Camera, SightMargin).MaySee(particle.Position, particle.Velocity, particle.Lifetime - particle.Age);
+    public bool Keeps(in Particle particle)
+    {
+        if (!m_Camera.IsAlive() || !m_Camera.SceneObject.IsAlive())
+        {
+            return true;
+        }
+        if (!m_HasSight || !m_Sight.IsOf(m_Camera, SightMargin))
+        {
+            m_Sight = new SnowSight(m_Camera, SightMargin);
+            m_HasSight = true;
+        }
+        return m_Sight.MaySee(particle.Position, particle.Velocity, particle.Lifetime - particle.Age);
+    }
 }
