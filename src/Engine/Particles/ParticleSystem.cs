@@ -353,9 +353,16 @@ public sealed class ParticleSystem : Behaviour
         var sizeCurve = SizeOverLifetime;
         var gradient = ColorOverLifetime;
         bool overLife = sizeCurve is not null || gradient is not null;
-        if (steady && !overLife && !_shaded && _unseen == 0f)
+        if (steady && _unseen == 0f)
         {
+            // Straight flight: moved and aged four lanes at a time, then sized and coloured for the new age
+            // (each particle's shade depends on nothing but itself, so the second pass gives what one would).
             Drift(dt);
+            if (overLife || _shaded)
+            {
+                _shaded = overLife;
+                Shade(sizeCurve, gradient);
+            }
             return;
         }
         _shaded = overLife;
@@ -405,6 +412,32 @@ public sealed class ParticleSystem : Behaviour
             {
                 p.Size = p.StartSize;
                 p.Color = p.StartColor;
+            }
+        }
+    }
+
+    /// <summary>Sets each live particle's size and colour for its age (the start ones without over-life curves).</summary>
+    private void Shade(AnimationCurve? sizeCurve, ColorGradient? gradient)
+    {
+        var particles = _particles;
+        for (int i = 0; i < _count; i++)
+        {
+            ref var p = ref particles[i];
+            if (sizeCurve is null && gradient is null)
+            {
+                p.Size = p.StartSize;
+                p.Color = p.StartColor;
+                continue;
+            }
+            float life = p.Age / p.Lifetime;
+            p.Size = sizeCurve is null ? p.StartSize : p.StartSize * sizeCurve.Evaluate(life);
+            if (gradient is null)
+            {
+                p.Color = p.StartColor;
+            }
+            else
+            {
+                Unsafe.As<Color, Vector128<float>>(ref p.Color) = ColorGradient.Lanes(p.StartColor) * gradient.EvaluateLanes(life);
             }
         }
     }
