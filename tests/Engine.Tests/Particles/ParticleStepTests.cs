@@ -73,4 +73,35 @@ public class ParticleStepTests
         // Some died on the way (one is past its life even when no time passes), so removal was exercised.
         Assert.True(plainLeft < count, $"{plainLeft} of {count} left");
     }
+
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void Straight_flying_particles_with_curves_take_the_size_and_colour_of_their_new_age(bool sizeCurve, bool colourCurve)
+    {
+        var system = new ParticleSystem
+        {
+            PlayOnEnable = false,
+            MaxParticles = 64,
+            StartLifetime = new FloatRange(0.2f, 0.7f),
+            StartSize = new FloatRange(0.1f, 0.3f),
+            StartColor = new ColorRange(new Color(1f, 0.8f, 0.2f), new Color(0.9f, 0.5f, 0.1f, 0.9f)),
+            SizeOverLifetime = sizeCurve ? new AnimationCurve(new Keyframe(0f, 0.6f), new Keyframe(0.3f, 1f), new Keyframe(1f, 0f)) : null,
+            ColorOverLifetime = colourCurve ? ColorGradient.FadeOut() : null,
+            RandomSeed = 3,
+        };
+        for (int frame = 0; frame < 40; frame++)
+        {
+            system.Emit(3);
+            system.Simulate(1f / 60f);
+            Assert.All(system.Particles.ToArray(), p =>
+            {
+                float life = p.Age / p.Lifetime;
+                Assert.Equal(sizeCurve ? p.StartSize * system.SizeOverLifetime!.Evaluate(life) : p.StartSize, p.Size);
+                Assert.Equal(colourCurve ? p.StartColor * system.ColorOverLifetime!.Evaluate(life) : p.StartColor, p.Color);
+            });
+        }
+        Assert.True(system.ParticleCount > 0);
+    }
 }
