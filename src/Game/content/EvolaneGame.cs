@@ -21,4 +21,15 @@ public static class EvolaneGame
         // The music takes a while to synthesise: it is made alongside the boot and the stage's build.
         MusicLoop.Prepare();
     }
+
+    /// <summary>
+    /// Starts drawing, on worker threads, the pictures that the stage's build draws from the font, so
+    /// that the build finds them ready: a window calls it with its rasterizer while it opens. They come
+    /// in the order the build asks for them (the goal banner with the stage's look, then the screens).
+    /// </summary>
+    public static void PreparePictures(ITextRasterizer rasterizer)
+    {
+        GoalBannerTexture.Prepare(rasterizer);
+        StagePictures.Prepare(rasterizer);
+    }
 }
