@@ -55,11 +55,11 @@ internal static class FrameTimeHarness
         int width = IntOption(args, "--width", size.Width), height = IntOption(args, "--height", size.Height);
         bool startOnly = Array.IndexOf(args, "--start-only") >= 0;
         bool stage = startOnly || Array.IndexOf(args, "--stage") >= 0;
-        // As the game does: the stage's pictures are drawn on workers while the window opens.
+        // As the game does: the music and the stage's pictures are made on workers while the window opens.
         using var host = new WindowHost(engine, size with
         {
             Uncapped = true, Audio = false, Width = width, Height = height,
-            WhileOpening = stage ? EvolaneGame.PreparePictures : null,
+            WhileOpening = stage ? EvolaneGame.PrepareWhileWindowOpens : null,
         });
         var windowOpen = SinceStart();
         host.OffscreenView = Array.IndexOf(args, "--offscreen") >= 0;

@@ -23,12 +23,14 @@ public static class EvolaneGame
     }
 
     /// <summary>
-    /// Starts drawing, on worker threads, the pictures that the stage's build draws from the font, so
-    /// that the build finds them ready: a window calls it with its rasterizer while it opens. They come
-    /// in the order the build asks for them (the goal banner with the stage's look, then the screens).
+    /// Starts making, on worker threads, what the first frames would otherwise wait for or make
+    /// themselves: the music (the boot's first frame starts it) and the pictures that the stage's build
+    /// draws from the font. A window calls it with its rasterizer while it opens. They come in the order
+    /// they are needed (the music, the goal banner with the stage's look, then the screens).
     /// </summary>
-    public static void PreparePictures(ITextRasterizer rasterizer)
+    public static void PrepareWhileWindowOpens(ITextRasterizer rasterizer)
     {
+        MusicLoop.Prepare();
         GoalBannerTexture.Prepare(rasterizer);
         StagePictures.Prepare(rasterizer);
     }

@@ -18,7 +18,7 @@ public sealed class PreparedPicturesTests
         var ahead = new BlockRasterizer();
         var prepared = new World(0) { Render = { TextRasterizer = ahead } };
 
-        EvolaneGame.PreparePictures(ahead);
+        EvolaneGame.PrepareWhileWindowOpens(ahead);
         var mine = Textures(StagePictures.For(itself)).Append(GoalBannerTexture.Create(itself)).ToArray();
         var taken = Textures(StagePictures.For(prepared)).Append(GoalBannerTexture.Create(prepared)).ToArray();
 
