@@ -103,6 +103,11 @@ internal static class FrameTimeHarness
                     if (Array.IndexOf(args, "--start-frames") >= 0)
                     {
                         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"harness entered at {entered.TotalMilliseconds:F0} ms; jit by boot {bootJit.TotalMilliseconds:F0} ms; frames ended at ms (flow state): ") + string.Join(", ", startFrames));
+                        // Processor time is steadier than the clock on a busy machine: what the game's
+                        // thread spent, and what the whole process spent, up to the stage's first frame.
+                        using var process = Process.GetCurrentProcess();
+                        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                            $"processor time to the stage's first frame: game thread {ThreadCpu.OfCurrentThread().TotalMilliseconds:F0} ms, process {process.TotalProcessorTime.TotalMilliseconds:F0} ms"));
                     }
                     engine.Shutdown();
                     return 0;
