@@ -107,7 +107,7 @@ internal static class FrameTimeHarness
                         // thread spent, and what the whole process spent, up to the stage's first frame.
                         using var process = Process.GetCurrentProcess();
                         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                            $"processor time to the stage's first frame: game thread {ThreadCpu.OfCurrentThread().TotalMilliseconds:F0} ms, process {process.TotalProcessorTime.TotalMilliseconds:F0} ms"));
+                            $"processor time to the stage's first frame: game thread {ThreadCpu.OfCurrentThread().TotalMilliseconds:F0} ms, process {process.TotalProcessorTime.TotalMilliseconds:F0} ms; collections {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)} (gen 0/1/2), {GC.GetTotalPauseDuration().TotalMilliseconds:F1} ms paused"));
                     }
                     engine.Shutdown();
                     return 0;
