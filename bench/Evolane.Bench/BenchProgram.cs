@@ -7,7 +7,7 @@ namespace Evolane.Bench;
 /// The frame figures side by side (stage frame and its bare twin, engine tick and its twin, layout x1/x2/x4): <c>... -- --ratios</c>.
 /// The engine tick and its twin alone: <c>... -- --tick-ratio</c>; <c>... -- --tick-ratio FRAMES</c> only runs that many ticks, for a profiler.
 /// What a frame still walks that grows with the layout's length: <c>... -- --growth</c>.
-/// Stage 4 in play and nothing else, for a sampling profiler: <c>... -- --profile-probe [FRAMES]</c>.
+/// Stage 4 in play and nothing else, for a sampling profiler: <c>... -- --profile-probe [FRAMES [REPEAT]]</c>.
 /// Soak and fault runs: <c>... -- --soak [RELOADS]</c> and <c>... -- --kill-loop [KILLS] [SEED]</c>.
 /// The window's frame-time harness: <c>... -- frametime</c> under a virtual screen (see <see cref="FrameTime.FrameTimeHarness"/>).
 /// </summary>

@@ -3,7 +3,7 @@ namespace Evolane.Bench;
 /// <summary>
 /// Stage 4 in play for a profiler to sample: warmed up like the benchmarks, then a fixed number of frames
 /// of play and nothing else (timed in blocks of 100; the median and the fastest block printed, the latter steadier on a busy machine), so a sampling profiler attached to the whole process sees the stage frame.
-/// Run with <c>dotnet run -c Release --project bench/Evolane.Bench -- --profile-probe [FRAMES]</c>; the stage
+/// Run with <c>dotnet run -c Release --project bench/Evolane.Bench -- --profile-probe [FRAMES [REPEAT]]</c>; the stage
 /// is won about 4,500 frames after the warm-up, so more frames than that end in an error.
 /// </summary>
 internal static class ProfileProbe
@@ -11,11 +11,18 @@ internal static class ProfileProbe
     public static int Run(string[] args)
     {
         int frames = args.Length > 1 && int.TryParse(args[1], out int n) && n > 0 ? n : 4000;
-        using var play = new StagePlay();
+        // An optional second number repeats the layout, to see what grows with its length.
+        int repeat = args.Length > 2 && int.TryParse(args[2], out int r) && r > 0 ? r : 1;
+        using var play = new StagePlay(repeat);
         for (int i = 0; i < 600; i++)
         {
             play.PlayFrame();
         }
+        // A profiler started paused (perf record --control fifo:CTL -D -1) samples only the frames of play
+        // when EVOLANE_PERF_CTL names its control pipe: the start-up, the JIT and the warm-up stay out.
+        using var control = OpenProfilerControl();
+        control?.Write("enable\n");
+        control?.Flush();
         // The median over blocks of 100 frames, printed so two builds can be compared run for run.
         var blocks = new List<double>();
         var sw = new System.Diagnostics.Stopwatch();
@@ -28,6 +35,8 @@ internal static class ProfileProbe
             }
             blocks.Add(sw.Elapsed.TotalMicroseconds / 100);
         }
+        control?.Write("disable\n");
+        control?.Flush();
         blocks.Sort();
         if (blocks.Count > 0)
         {
@@ -35,4 +44,7 @@ internal static class ProfileProbe
         }
         return 0;
     }
+
+    private static StreamWriter? OpenProfilerControl() =>
+        Environment.GetEnvironmentVariable("EVOLANE_PERF_CTL") is { Length: > 0 } path ? new StreamWriter(path) : null;
 }

@@ -1,19 +1,42 @@
+using System.Numerics;
+
 namespace Evolane.Engine;
 
 /// <summary>
 /// Sort and sweep along z. The proxies are kept in an order sorted by the near z of their swept boxes;
-/// from one step to the next the order barely changes, so an insertion sort restores it in about linear
-/// time. The sweep keeps two lists of boxes still open along z, bodies and static colliders, and pairs a
+/// from one step to the next the order barely changes, so an insertion sort restores it, and only the
+/// places whose keys changed are looked at again. The sweep keeps two lists of boxes still open along z, bodies and static colliders, and pairs a
 /// new box only with the open ones it can interact with: a body with everything, a static collider with
 /// bodies only, so rows of static triggers never meet each other. Only the keys of the slots filled
 /// this step are read again (the others keep their proxies, so their keys stand), and the sweep ends
 /// once every body has been passed and none is still open: the static boxes further on meet nothing.
+/// <para>
+/// A static box only ever meets a body that is open when the box is passed, or one that arrives while
+/// the box is still open, so the sweep visits only what lies within reach of a body: it jumps from a
+/// point where no body is open to the next body, and works out at each body which static boxes passed
+/// since the last one are still open (their far z, kept in sort order next to the keys, is at or past
+/// the body's near z). The pairs come out exactly as from a sweep that visits every box, in the same
+/// order: the open lists are arranged as removing closed entries by a swap with the last one leaves them.
+/// </para>
 /// </summary>
 internal sealed class BroadPhase
 {
     private int[] _order = new int[64];
     private float[] _keys = new float[64];
+
+    /// <summary>The far z of each static swept box, in sort order next to its key; below every z for bodies and inactive slots.</summary>
+    private float[] _farZ = new float[64];
     private int _count;
+
+    /// <summary>The largest far z per block of places: a block that ends before a body's near z holds nothing open.</summary>
+    private readonly FarBlocks _blocks = new();
+
+    /// <summary>The places whose keys were taken again this step, one bit each, read in ascending order by the sort.</summary>
+    private ulong[] _changed = new ulong[2];
+
+    /// <summary>The lowest and highest words of <see cref="_changed"/> with a bit set.</summary>
+    private int _changedLow = int.MaxValue;
+    private int _changedHigh = -1;
 
     /// <summary>Where each slot stands in <see cref="_order"/>.</summary>
     private int[] _at = new int[64];
@@ -21,10 +44,24 @@ internal sealed class BroadPhase
     /// <summary>Whether each slot's key was last taken from an active proxy with a body.</summary>
     private bool[] _isBody = new bool[64];
 
-    /// <summary>How many slots hold an active proxy with a body.</summary>
-    private int _bodies;
+    /// <summary>The slots that hold an active proxy with a body, in no particular order.</summary>
+    private readonly List<int> _bodySlots = new(64);
+
+    /// <summary>Where each slot stands in <see cref="_bodySlots"/>, or -1.</summary>
+    private int[] _bodySlotAt = CreateFilled(64);
+
+    /// <summary>This step's places in the order of the body proxies, ascending.</summary>
+    private int[] _bodyRanks = new int[64];
     private readonly List<int> _openBodies = new(64);
-    private readonly List<int> _openStatics = new(256);
+
+    /// <summary>The static boxes still open after the last body passed, arranged as the sweep's list.</summary>
+    private int[] _openStatics = new int[64];
+    private int _openStaticCount;
+    private int[] _arranged = new int[64];
+
+    /// <summary>The static boxes found open at a body, by their place in the list before it dropped the closed ones.</summary>
+    private int[] _keptAt = new int[64];
+    private int[] _keptSlot = new int[64];
 
     /// <summary>Finds the pairs whose swept boxes overlap and sorts them into trigger and solid candidates.</summary>
     /// <param name="filled">The slots whose proxies were filled since the last call (repeats allowed).</param>
@@ -40,19 +77,27 @@ internal sealed class BroadPhase
         solids.Clear();
         Sort(proxies, proxyCount, filled);
         _openBodies.Clear();
-        _openStatics.Clear();
-        int bodiesAhead = _bodies;
+        _openStaticCount = 0;
+        int bodyCount = CollectBodyRanks();
+        int nextBody = 0;
+        // The first place whose static box has not been offered to a body yet.
+        int staticsFrom = 0;
         for (int k = 0; k < _count; k++)
         {
+            if (nextBody == bodyCount && _openBodies.Count == 0)
+            {
+                // Only static boxes are left, and statics pair with bodies alone.
+                break;
+            }
+            if (_openBodies.Count == 0)
+            {
+                // Nothing open that a static box could meet: straight on to the next body.
+                k = _bodyRanks[nextBody];
+            }
             float near = _keys[k];
             if (float.IsPositiveInfinity(near))
             {
                 // Inactive proxies sort last.
-                break;
-            }
-            if (bodiesAhead == 0 && _openBodies.Count == 0)
-            {
-                // Only static boxes are left, and statics pair with bodies alone.
                 break;
             }
             int i = _order[k];
@@ -60,15 +105,127 @@ internal sealed class BroadPhase
             Pair(proxies, i, in p, near, _openBodies, layers, triggers, solids);
             if (p.HasBody)
             {
-                bodiesAhead--;
-                Pair(proxies, i, in p, near, _openStatics, layers, triggers, solids);
+                nextBody++;
+                PairOpenStatics(proxies, i, in p, near, staticsFrom, k, layers, triggers, solids);
+                staticsFrom = k + 1;
                 _openBodies.Add(i);
+            }
+        }
+    }
+
+    /// <summary>Fills <see cref="_bodyRanks"/> with the places of the body proxies in the order, ascending.</summary>
+    private int CollectBodyRanks()
+    {
+        int n = _bodySlots.Count;
+        if (_bodyRanks.Length < n)
+        {
+            _bodyRanks = new int[Math.Max(n, _bodyRanks.Length * 2)];
+        }
+        for (int b = 0; b < n; b++)
+        {
+            _bodyRanks[b] = _at[_bodySlots[b]];
+        }
+        Array.Sort(_bodyRanks, 0, n);
+        return n;
+    }
+
+    /// <summary>
+    /// Pairs a body with the static boxes still open when it arrives: those left open at the last body,
+    /// then those passed since (places <paramref name="from"/> up to <paramref name="to"/>), as one list
+    /// from which the closed ones are dropped by a swap with the last entry. The open ones are visited in
+    /// the order that leaves them in, and stay as the list for the next body.
+    /// </summary>
+    private void PairOpenStatics(
+        ColliderProxy[] proxies,
+        int i,
+        in ColliderProxy p,
+        float near,
+        int from,
+        int to,
+        LayerMatrix layers,
+        List<CandidatePair> triggers,
+        List<CandidatePair> solids)
+    {
+        int kept = 0;
+        for (int n = 0; n < _openStaticCount; n++)
+        {
+            int j = _openStatics[n];
+            if (proxies[j].Swept.Max.Z >= near)
+            {
+                Keep(ref kept, n, j);
+            }
+        }
+        var far = _farZ;
+        for (int r = from; r < to;)
+        {
+            int block = r >> FarBlocks.Shift;
+            int end = Math.Min((block + 1) << FarBlocks.Shift, to);
+            if (_blocks.Most(block) < near)
+            {
+                // Nothing in this block reaches the body.
+                r = end;
+                continue;
+            }
+            for (; r < end; r++)
+            {
+                if (far[r] >= near)
+                {
+                    Keep(ref kept, _openStaticCount + (r - from), _order[r]);
+                }
+            }
+        }
+        // Dropping an entry moves the list's last one into its place: the open entries within the first
+        // `kept` places stay, and the gaps there take the open entries from further back, last first.
+        if (_arranged.Length < kept)
+        {
+            Array.Resize(ref _arranged, Math.Max(kept, _arranged.Length * 2));
+        }
+        int back = kept - 1;
+        int front = 0;
+        for (int place = 0; place < kept; place++)
+        {
+            if (front < kept && _keptAt[front] == place)
+            {
+                _arranged[place] = _keptSlot[front++];
             }
             else
             {
-                _openStatics.Add(i);
+                _arranged[place] = _keptSlot[back--];
             }
         }
+        (_openStatics, _arranged) = (_arranged, _openStatics);
+        _openStaticCount = kept;
+        for (int n = 0; n < kept; n++)
+        {
+            int j = _openStatics[n];
+            ref readonly var q = ref proxies[j];
+            if (q.Swept.Max.X < p.Swept.Min.X || p.Swept.Max.X < q.Swept.Min.X ||
+                q.Swept.Max.Y < p.Swept.Min.Y || p.Swept.Max.Y < q.Swept.Min.Y)
+            {
+                continue;
+            }
+            switch (PairFilter.Classify(in q, in p, layers))
+            {
+                case PairKind.Trigger:
+                    triggers.Add(new CandidatePair(j, i));
+                    break;
+                case PairKind.Solid:
+                    solids.Add(new CandidatePair(j, i));
+                    break;
+            }
+        }
+    }
+
+    private void Keep(ref int kept, int at, int slot)
+    {
+        if (_keptAt.Length == kept)
+        {
+            Array.Resize(ref _keptAt, kept * 2);
+            Array.Resize(ref _keptSlot, kept * 2);
+        }
+        _keptAt[kept] = at;
+        _keptSlot[kept] = slot;
+        kept++;
     }
 
     private static void Pair(
@@ -117,8 +274,14 @@ internal sealed class BroadPhase
             int size = Math.Max(proxyCount, _order.Length * 2);
             Array.Resize(ref _order, size);
             Array.Resize(ref _keys, size);
+            Array.Resize(ref _farZ, size);
             Array.Resize(ref _at, size);
             Array.Resize(ref _isBody, size);
+            int old = _bodySlotAt.Length;
+            Array.Resize(ref _bodySlotAt, size);
+            Array.Fill(_bodySlotAt, -1, old, size - old);
+            _blocks.EnsurePlaces(size);
+            Array.Resize(ref _changed, (size >> 6) + 1);
         }
         // Slots only ever grow; new ones join at the end and the sort moves them into place.
         for (; _count < proxyCount; _count++)
@@ -142,58 +305,146 @@ internal sealed class BroadPhase
             Array.Sort(_keys, _order, 0, _count);
             for (int k = 0; k < _count; k++)
             {
-                _at[_order[k]] = k;
+                int slot = _order[k];
+                _at[slot] = k;
+                ref readonly var p = ref proxies[slot];
+                _farZ[k] = p.Active && !p.HasBody ? p.Swept.Max.Z : float.NegativeInfinity;
             }
+            _blocks.Mark(0, _count - 1);
         }
+        _blocks.Refresh(_farZ, _count);
     }
 
     /// <summary>Reads the slot's key from its proxy, where the slot stands in the order.</summary>
     private void TakeKey(ColliderProxy[] proxies, int slot)
     {
         ref readonly var p = ref proxies[slot];
-        _keys[_at[slot]] = p.Active ? p.Swept.Min.Z : float.PositiveInfinity;
+        int at = _at[slot];
         bool body = p.Active && p.HasBody;
+        _keys[at] = p.Active ? p.Swept.Min.Z : float.PositiveInfinity;
+        // Only static boxes are looked for by their far z, so a body's moves leave the block maxima alone.
+        _farZ[at] = p.Active && !body ? p.Swept.Max.Z : float.NegativeInfinity;
+        int word = at >> 6;
+        _changed[word] |= 1ul << at;
+        _changedLow = Math.Min(_changedLow, word);
+        _changedHigh = Math.Max(_changedHigh, word);
+        if (!body || !_isBody[slot])
+        {
+            _blocks.Mark(at, at);
+        }
         if (body != _isBody[slot])
         {
             _isBody[slot] = body;
-            _bodies += body ? 1 : -1;
+            if (body)
+            {
+                _bodySlotAt[slot] = _bodySlots.Count;
+                _bodySlots.Add(slot);
+            }
+            else
+            {
+                int from = _bodySlotAt[slot];
+                int last = _bodySlots[^1];
+                _bodySlots[from] = last;
+                _bodySlotAt[last] = from;
+                _bodySlots.RemoveAt(_bodySlots.Count - 1);
+                _bodySlotAt[slot] = -1;
+            }
         }
     }
 
-    /// <summary>Sorts by key while the number of moves stays within budget; false when it gave up.</summary>
+    private static int[] CreateFilled(int size)
+    {
+        var a = new int[size];
+        Array.Fill(a, -1);
+        return a;
+    }
+
+    /// <summary>
+    /// Sorts by key while the number of moves stays within budget; false when it gave up. This is an
+    /// insertion sort over the whole order that skips the places where it would do nothing: the keys that
+    /// did not change are still in order among themselves, so after a changed key the sort has work only
+    /// while keys arrive that are smaller than the largest one behind them, and none again until the next
+    /// changed key. The moves, and so the result (also when it gives up), are those of the full sort.
+    /// </summary>
     private bool InsertionSort(int budget)
     {
+        // The first place the sort has not looked at yet.
+        int next = 1;
+        bool done = true;
+        for (int w = _changedLow; w <= _changedHigh && done; w++)
+        {
+            for (ulong bits = _changed[w]; bits != 0; bits &= bits - 1)
+            {
+                int k = Math.Max((w << 6) + BitOperations.TrailingZeroCount(bits), 1);
+                if (k < next)
+                {
+                    continue;
+                }
+                if (!SortFrom(k, ref budget, out next))
+                {
+                    done = false;
+                    break;
+                }
+            }
+        }
+        for (int w = _changedLow; w <= _changedHigh; w++)
+        {
+            _changed[w] = 0;
+        }
+        _changedLow = int.MaxValue;
+        _changedHigh = -1;
+        return done;
+    }
+
+    /// <summary>
+    /// One stretch of the insertion sort: the step at changed place <paramref name="k"/> and those after
+    /// it while they have work; <paramref name="next"/> is the first place it did not look at.
+    /// </summary>
+    private bool SortFrom(int k, ref int budget, out int next)
+    {
         var keys = _keys;
+        var far = _farZ;
         var order = _order;
         var at = _at;
-        for (int k = 1; k < _count; k++)
+        for (bool first = true; k < _count; k++, first = false)
         {
             float key = keys[k];
             if (keys[k - 1] <= key)
             {
-                // Already in place, as most are from one step to the next.
-                continue;
+                if (first)
+                {
+                    continue;
+                }
+                // In place, and so is every unchanged key up to the next changed one.
+                break;
             }
             int item = order[k];
+            float itemFar = far[k];
             int m = k - 1;
             while (m >= 0 && keys[m] > key)
             {
                 keys[m + 1] = keys[m];
+                far[m + 1] = far[m];
                 order[m + 1] = order[m];
                 at[order[m + 1]] = m + 1;
                 m--;
                 if (--budget < 0)
                 {
                     keys[m + 1] = key;
+                    far[m + 1] = itemFar;
                     order[m + 1] = item;
                     at[item] = m + 1;
+                    next = k;
                     return false;
                 }
             }
             keys[m + 1] = key;
+            far[m + 1] = itemFar;
             order[m + 1] = item;
             at[item] = m + 1;
+            _blocks.Mark(m + 1, k);
         }
+        next = k;
         return true;
     }
 }

@@ -105,10 +105,14 @@ public abstract class Collider : Component
     {
         for (Transform? t = SceneObjectOrNull?.Transform; t is not null; t = t.Parent)
         {
-            var body = t.SceneObject.GetComponent<Rigidbody>();
-            if (body is not null)
+            // The first live body on the object, as GetComponent finds it, without the generic type test.
+            var list = t.SceneObject.ComponentList;
+            for (int i = 0; i < list.Count; i++)
             {
-                return body;
+                if (list[i] is Rigidbody body && !body.IsDestroyed)
+                {
+                    return body;
+                }
             }
         }
         return null;

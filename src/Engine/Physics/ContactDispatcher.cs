@@ -49,7 +49,15 @@ internal sealed class ContactDispatcher
     private void Deliver(SceneObject target, Collider other, bool trigger, bool enter)
     {
         _receivers.Clear();
-        target.GetComponents(_receivers);
+        // The live behaviours in attachment order, as GetComponents lists them, without the generic type test.
+        var components = target.ComponentList;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Behaviour behaviour && !behaviour.IsDestroyed)
+            {
+                _receivers.Add(behaviour);
+            }
+        }
         for (int i = 0; i < _receivers.Count; i++)
         {
             var b = _receivers[i];

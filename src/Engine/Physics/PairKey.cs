@@ -18,5 +18,7 @@ internal readonly struct PairKey : IEquatable<PairKey>
 
     public override bool Equals(object? obj) => obj is PairKey other && Equals(other);
 
-    public override int GetHashCode() => HashCode.Combine(Low, High, IsTrigger);
+    // The sets only test membership (the lists keep the order), so a plain multiplicative mix will do;
+    // it costs a fraction of the general combiner on every contact of every step.
+    public override int GetHashCode() => unchecked((int)((uint)Low * 0x9E3779B1u ^ (uint)High * 0x85EBCA77u) ^ (IsTrigger ? 1 : 0));
 }

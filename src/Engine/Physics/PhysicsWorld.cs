@@ -47,6 +47,10 @@ public sealed class PhysicsWorld
     private readonly ProxyRefresh _refresh = new();
     private int _gatheredBodyStamp = -1;
 
+    /// <summary>The gathering each slot was last filled in: a moving collider is usually queued as well, once is enough.</summary>
+    private int[] _filledIn = new int[64];
+    private int _gathering;
+
     internal PhysicsWorld(Engine engine)
     {
         _engine = engine;
@@ -194,6 +198,11 @@ public sealed class PhysicsWorld
             Array.Resize(ref _proxies, Math.Max(count, _proxies.Length * 2));
         }
         _refresh.EnsureSlots(count);
+        if (_filledIn.Length < count)
+        {
+            Array.Resize(ref _filledIn, Math.Max(count, _filledIn.Length * 2));
+        }
+        _gathering++;
         _filled.Clear();
         if (_registry.BodyStamp != _gatheredBodyStamp)
         {
@@ -221,6 +230,15 @@ public sealed class PhysicsWorld
     /// <summary>Fills one slot's proxy: the box before the step and the box swept by integration.</summary>
     private void Fill(int slot, List<Collider?> colliders)
     {
+        if (slot < _filledIn.Length)
+        {
+            if (_filledIn[slot] == _gathering)
+            {
+                // Nothing the fill reads has changed since this gathering filled it.
+                return;
+            }
+            _filledIn[slot] = _gathering;
+        }
         _filled.Add(slot);
         ref var p = ref _proxies[slot];
         var c = slot < colliders.Count ? colliders[slot] : null;
@@ -263,7 +281,7 @@ public sealed class PhysicsWorld
             ref var s = ref _states[i];
             if (s.Offset != Vector3.Zero)
             {
-                s.Body.Transform.Position = s.StartPosition + s.Offset;
+                s.Body.PlaceAt(s.StartPosition + s.Offset);
             }
             if (s.Dynamic && s.Body.Velocity != s.Velocity)
             {

@@ -1,0 +1,177 @@
+using System.Numerics;
+
+namespace Evolane.Engine.Tests.Physics;
+
+/// <summary>
+/// The broad phase visits only what lies within reach of a body, yet must hand out the same candidate
+/// pairs in the same order as a sweep that visits every box: the order decides the order of the contact
+/// callbacks. Random scenes on a coarse grid (so keys tie often), stepped with moving bodies, long and
+/// short static boxes, colliders that come, go, sit out, gain or lose a body, and now and then a change
+/// large enough that the sort gives up and starts over, are fed to both and compared step by step.
+/// </summary>
+public sealed class BroadPhaseOrderTests : IDisposable
+{
+    private readonly PhysicsFixture _world = new();
+
+    public void Dispose() => _world.Dispose();
+
+    public static TheoryData<int, int> Scenes => new()
+    {
+        // seed, slots
+        { 1, 40 },
+        { 2, 120 },
+        { 3, 300 },
+        { 4, 300 },
+        { 5, 600 },
+        { 6, 80 },
+        { 7, 200 },
+        { 8, 500 },
+        { 9, 1000 },
+        { 10, 60 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Scenes))]
+    public void Pairs_come_out_as_from_a_sweep_over_every_box(int seed, int slots)
+    {
+        var collider = _world.Box("Any", Vector3.Zero, Vector3.One);
+        var scene = new RandomScene(seed, slots, collider);
+        var layers = new LayerMatrix();
+        layers.SetIgnore(1, 2, true);
+        var tested = new BroadPhase();
+        var plain = new PlainSweep();
+        var triggers = (tested: new List<CandidatePair>(), plain: new List<CandidatePair>());
+        var solids = (tested: new List<CandidatePair>(), plain: new List<CandidatePair>());
+        int pairsSeen = 0;
+        for (int step = 0; step < 150; step++)
+        {
+            scene.Advance(step);
+            tested.FindPairs(scene.Proxies, scene.Count, scene.Filled, layers, triggers.tested, solids.tested);
+            plain.FindPairs(scene.Proxies, scene.Count, scene.Filled, layers, triggers.plain, solids.plain);
+            Assert.Equal(Describe(triggers.plain), Describe(triggers.tested));
+            Assert.Equal(Describe(solids.plain), Describe(solids.tested));
+            pairsSeen += triggers.plain.Count + solids.plain.Count;
+        }
+        // The scenes are dense enough that the comparison is about something.
+        Assert.True(pairsSeen > 20, $"only {pairsSeen} pairs in the whole run");
+    }
+
+    private static string Describe(List<CandidatePair> pairs) =>
+        string.Join(' ', pairs.Select(p => $"{p.A}-{p.B}"));
+
+    /// <summary>Proxies as the world fills them, with the list of slots filled since the last call.</summary>
+    private sealed class RandomScene
+    {
+        private readonly Random _random;
+        private readonly Collider _collider;
+        private readonly int _slots;
+        private readonly float[] _speed;
+
+        public RandomScene(int seed, int slots, Collider collider)
+        {
+            _random = new Random(seed);
+            _collider = collider;
+            _slots = slots;
+            _speed = new float[slots];
+            Proxies = new ColliderProxy[slots];
+            // The scene starts with part of its slots; the rest join along the way.
+            Count = slots * 3 / 4;
+            for (int s = 0; s < slots; s++)
+            {
+                Proxies[s] = NewProxy(s);
+                _speed[s] = Grid(_random.NextSingle() * 3f - 0.5f, 0.25f);
+            }
+            for (int s = 0; s < Count; s++)
+            {
+                Filled.Add(s);
+            }
+        }
+
+        public ColliderProxy[] Proxies { get; }
+
+        public int Count { get; private set; }
+
+        public List<int> Filled { get; } = new();
+
+        public void Advance(int step)
+        {
+            if (step == 0)
+            {
+                return;
+            }
+            Filled.Clear();
+            for (int s = 0; s < Count; s++)
+            {
+                ref var p = ref Proxies[s];
+                if (p.Active && p.HasBody)
+                {
+                    // Bodies are filled every step, moved or not.
+                    Move(ref p, _speed[s]);
+                    Filled.Add(s);
+                }
+            }
+            int changes = step % 17 == 0 ? Count / 3 : _random.Next(4);
+            for (int n = 0; n < changes; n++)
+            {
+                int s = _random.Next(Count);
+                ref var p = ref Proxies[s];
+                switch (_random.Next(5))
+                {
+                    case 0:
+                        p.Collider = p.Active ? null : _collider;
+                        break;
+                    case 1:
+                        p.Body = p.HasBody ? -1 : _random.Next(12);
+                        p.Dynamic = p.HasBody && _random.Next(3) > 0;
+                        break;
+                    default:
+                        p = NewProxy(s);
+                        break;
+                }
+                Filled.Add(s);
+                if (_random.Next(4) == 0)
+                {
+                    // Repeats are allowed in the list.
+                    Filled.Add(s);
+                }
+            }
+            if (Count < _slots && _random.Next(6) == 0)
+            {
+                Count = Math.Min(_slots, Count + 1 + _random.Next(8));
+            }
+        }
+
+        private ColliderProxy NewProxy(int slot)
+        {
+            int roll = _random.Next(100);
+            bool body = roll < 15;
+            float length = body ? Grid(2f + _random.NextSingle() * 3f, 0.5f)
+                : _random.Next(10) == 0 ? Grid(10f + _random.NextSingle() * 50f, 0.5f) : 1f;
+            float z = Grid(_random.NextSingle() * _slots * 1.5f, 0.5f);
+            float x = (_random.Next(3) - 1) * 3f;
+            float width = _random.Next(4) == 0 ? 7f : 1.5f;
+            var start = new Bounds(new Vector3(x - width / 2, 0, z), new Vector3(x + width / 2, 1, z + length));
+            return new ColliderProxy
+            {
+                Collider = roll < 97 ? _collider : null,
+                Body = body ? _random.Next(12) : -1,
+                Start = start,
+                Swept = start,
+                Layer = _random.Next(3),
+                Id = slot,
+                IsTrigger = _random.Next(100) < (body ? 20 : 60),
+                Dynamic = body && _random.Next(3) > 0,
+            };
+        }
+
+        private static void Move(ref ColliderProxy p, float dz)
+        {
+            var start = p.Start.Translated(new Vector3(0, 0, dz));
+            var end = start.Translated(new Vector3(0, 0, dz));
+            p.Start = start;
+            p.Swept = start.Union(end);
+        }
+
+        private static float Grid(float v, float cell) => MathF.Round(v / cell) * cell;
+    }
+}
