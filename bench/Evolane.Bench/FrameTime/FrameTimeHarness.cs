@@ -167,7 +167,7 @@ internal static class FrameTimeHarness
             for (int f = 0; f < blockFrames; f++)
             {
                 long t0 = Stopwatch.GetTimestamp();
-                double cpu0 = ThreadClock.Milliseconds();
+                double cpu0 = ThreadCpu.OfCurrentThread().TotalMilliseconds;
                 if (enginePath)
                 {
                     host.RunFrame();
@@ -180,7 +180,7 @@ internal static class FrameTimeHarness
                 if (f > 0)
                 {
                     samples.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
-                    samples.MainThread?.Add(ThreadClock.Milliseconds() - cpu0);
+                    samples.MainThread?.Add(ThreadCpu.OfCurrentThread().TotalMilliseconds - cpu0);
                 }
             }
             samples.AllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - allocated;
