@@ -24,10 +24,11 @@ namespace Evolane.Bench.FrameTime;
 /// prints that time and stops there. <c>--offscreen</c> draws the view through the offscreen copy (as
 /// an effect that reads the view back would); <c>--width</c> and <c>--height</c> size the window (a
 /// letter box when not 9:16); <c>--view-check [folder]</c> compares one frame drawn straight into the
-/// window with the same frame drawn offscreen, texel by texel, after the warm-up. <c>--bare-overlays</c>
-/// has the bare renderer draw the frame's particles and user interface as well, so that both paths put
-/// the same picture on the screen; <c>--bare-check [folder]</c> compares one frame of the game with the
-/// bare renderer's copy of it, texel by texel.
+/// window with the same frame drawn offscreen, texel by texel, after the warm-up. On the stage the bare
+/// renderer draws the frame's particles and user interface as well as the camera's batches, so that both
+/// paths put the same picture on the screen (<c>--bare-batches-only</c> leaves them out, as the demo
+/// scene's comparison does; <c>--bare-overlays</c> asks for them anywhere); <c>--bare-check [folder]</c>
+/// compares one frame of the game with the bare renderer's copy of it, texel by texel.
 /// </summary>
 internal static class FrameTimeHarness
 {
@@ -131,13 +132,14 @@ internal static class FrameTimeHarness
         {
             int result = ViewCheck.RunBare(host, bareCheck + 1 < args.Length && !args[bareCheck + 1].StartsWith("--", StringComparison.Ordinal)
                 ? args[bareCheck + 1]
-                : Path.Combine(Path.GetTempPath(), "evolane-bare-check"), Array.IndexOf(args, "--bare-overlays") >= 0);
+                : Path.Combine(Path.GetTempPath(), "evolane-bare-check"), BareOverlays(args, stage));
             engine.Shutdown();
             return result;
         }
         var engineStats = host.LastFrame;
-        // With --bare-overlays the bare renderer also draws the frame's particles and user interface.
-        bool overlays = Array.IndexOf(args, "--bare-overlays") >= 0;
+        // On the stage the bare renderer draws the frame's particles and user interface too: the same
+        // picture as the game's frame (without them it leaves out the snow and the whole display).
+        bool overlays = BareOverlays(args, stage);
         using var bare = new BareRenderer(host, Labels(engine), overlays) { Offscreen = host.OffscreenView };
         for (int i = 0; i < 30; i++)
         {
@@ -267,6 +269,9 @@ internal static class FrameTimeHarness
         using var self = Process.GetCurrentProcess();
         return DateTime.Now - self.StartTime;
     }
+
+    private static bool BareOverlays(string[] args, bool stage) =>
+        Array.IndexOf(args, "--bare-overlays") >= 0 || (stage && Array.IndexOf(args, "--bare-batches-only") < 0);
 
     private static int Collections() => GC.CollectionCount(0) + GC.CollectionCount(1) + GC.CollectionCount(2);
 
