@@ -24,6 +24,9 @@ public class CanvasPlacementTests
         AnchorsChanged,
         PivotChanged,
         AnchoredPositionChanged,
+        ScalerDestroyed,
+        ScalerReplaced,
+        ScalerReplacedOverFrames,
     }
 
     [Theory]
@@ -40,6 +43,9 @@ public class CanvasPlacementTests
     [InlineData(Change.AnchorsChanged)]
     [InlineData(Change.PivotChanged)]
     [InlineData(Change.AnchoredPositionChanged)]
+    [InlineData(Change.ScalerDestroyed)]
+    [InlineData(Change.ScalerReplaced)]
+    [InlineData(Change.ScalerReplacedOverFrames)]
     public void TheNextFramePutsTheCanvasBack(Change change)
     {
         using var ui = new UiFixture();
@@ -65,11 +71,24 @@ public class CanvasPlacementTests
             case Change.ParentScaled: holder.Transform.LocalScale = new Vector3(0.5f, 4f, 1f); break;
             case Change.Reparented: t.SetParent(other.Transform, worldPositionStays: false); break;
             case Change.ScreenResized: engine.Screen.SetSize(800, 600); break;
-            case Change.ScalerChanged: ui.Canvas.GetComponent<CanvasScaler>()!.ReferenceResolution = new Vector2(720f, 1280f); break;
+            case Change.ScalerChanged: Scaler(ui)!.ReferenceResolution = new Vector2(720f, 1280f); break;
             case Change.SizeChanged: rt.SizeDelta = new Vector2(10f, 10f); break;
             case Change.AnchorsChanged: rt.AnchorMax = Vector2.One; break;
             case Change.PivotChanged: rt.Pivot = Vector2.Zero; break;
             case Change.AnchoredPositionChanged: rt.AnchoredPosition = new Vector2(12f, 30f); break;
+            case Change.ScalerDestroyed: engine.Destroy(Scaler(ui)); break;
+            case Change.ScalerReplaced:
+                engine.Destroy(Scaler(ui));
+                ui.Canvas.SceneObject.AddComponent<CanvasScaler>().ReferenceResolution = new Vector2(720f, 1280f);
+                break;
+            case Change.ScalerReplacedOverFrames:
+                engine.Destroy(Scaler(ui));
+                // The frame ends and the scaler is gone: the next round places the canvas unscaled.
+                ui.Host.Step();
+                engine.Ui.UpdateLayout();
+                AssertPlaced(ui);
+                ui.Canvas.SceneObject.AddComponent<CanvasScaler>().ReferenceResolution = new Vector2(720f, 1280f);
+                break;
         }
         engine.Ui.UpdateLayout();
         AssertPlaced(ui);
@@ -77,11 +96,13 @@ public class CanvasPlacementTests
         AssertPlaced(ui);
     }
 
+    private static CanvasScaler? Scaler(UiFixture ui) => ui.Canvas.GetComponent<CanvasScaler>();
+
     private static void AssertPlaced(UiFixture ui)
     {
         var screen = ui.Engine.Screen;
         var pixels = new Vector2(screen.Width, screen.Height);
-        float factor = ui.Canvas.GetComponent<CanvasScaler>()!.FactorFor(pixels);
+        float factor = Scaler(ui)?.FactorFor(pixels) ?? 1f;
         var t = ui.Canvas.Transform;
         var rt = ui.Canvas.RectTransform;
         Assert.Equal(factor, ui.Canvas.ScaleFactor);

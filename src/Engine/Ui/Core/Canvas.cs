@@ -58,6 +58,24 @@ public sealed class Canvas : Behaviour
     private Canvas? _root;
     private int _rootEpoch;
 
+    /// <summary>The scaler on the canvas's object, or null; looked up again only when a scaler joined the world or this one was destroyed.</summary>
+    private CanvasScaler? Scaler
+    {
+        get
+        {
+            int epoch = Engine.Ui.ScalerEpoch;
+            if (_scalerEpoch != epoch || (_scaler is not null && _scaler.IsDestroyed))
+            {
+                _scaler = GetComponent<CanvasScaler>();
+                _scalerEpoch = epoch;
+            }
+            return _scaler;
+        }
+    }
+
+    private CanvasScaler? _scaler;
+    private int _scalerEpoch = -1;
+
     /// <summary>
     /// The graphics of this canvas's tree that catch the pointer, active or not, as of the generation
     /// <see cref="TargetsSeen"/> of <see cref="UiSystem.TargetsEpoch"/>: while none of them is active and
@@ -103,7 +121,7 @@ public sealed class Canvas : Behaviour
         var screen = Engine.Screen;
         var view = cam is not null ? cam.PixelRect : new Rect(0, 0, screen.Width, screen.Height);
         var pixels = new Vector2(MathF.Max(1f, view.Width), MathF.Max(1f, view.Height));
-        var scaler = GetComponent<CanvasScaler>();
+        var scaler = Scaler;
         float factor = scaler?.FactorFor(pixels) ?? 1f;
         ScaleFactor = factor;
 
