@@ -211,11 +211,29 @@ public sealed class ParticleSystem : Behaviour
         }
     }
 
-    protected internal override void Update() => Advance(Time.DeltaTime, seen: true);
+    protected internal override void Update()
+    {
+        if (!IsIdle)
+        {
+            Advance(Time.DeltaTime, seen: true);
+        }
+    }
 
     // Unseen, emission still draws from the random source and particles still age and die, so the play
     // ends, and the stop action runs, on the very frame it would in view.
-    protected internal override void UpdateOutOfReach() => Advance(Time.DeltaTime, seen: false);
+    protected internal override void UpdateOutOfReach()
+    {
+        if (!IsIdle)
+        {
+            Advance(Time.DeltaTime, seen: false);
+        }
+    }
+
+    /// <summary>
+    /// Whether a frame would change nothing: no particles, nothing playing or emitting, and no stop action
+    /// waiting. Most systems of a stage wait like this for their moment (a pickup, a crash).
+    /// </summary>
+    private bool IsIdle => _count == 0 && !(_playing | _emitting | _armed);
 
     /// <summary>
     /// How far a particle can get from the system in its life: its fastest start, its longest life and
