@@ -31,6 +31,10 @@ public static class BenchProgram
         {
             return ProfileProbe.Run(args);
         }
+        if (args.Length > 0 && args[0] == "--snow-probe")
+        {
+            return SnowProbe.Run(args);
+        }
         if (args.Length > 0 && args[0] == "--tick-ratio")
         {
             return FrameRatios.RunTick(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 0);

@@ -16,7 +16,7 @@ internal static class GrowthProbe
     public static int Run()
     {
         var ci = CultureInfo.InvariantCulture;
-        Console.WriteLine("layout  objects  renderers  drawn  culled  colliders  statics  bodies  update-list  late-update-list");
+        Console.WriteLine("layout  objects  renderers  drawn  culled  colliders  statics  bodies  update-list  asleep  late-update-list");
         foreach (int repeat in new[] { 1, 2, 4 })
         {
             using var play = new StagePlay(repeat);
@@ -40,7 +40,7 @@ internal static class GrowthProbe
             }
             var counts = StageCounts.Of(engine);
             Console.WriteLine(string.Create(ci,
-                $"x{repeat}      {engine.Objects.Count,7}  {engine.Render.Renderers.Count,9}  {drawn,5}  {culled,6}  {engine.Physics.ColliderCount,9}  {counts.Statics,7}  {counts.Bodies,6}  {engine.Lifecycle.UpdateListCount,11}  {engine.Lifecycle.LateUpdateListCount,16}"));
+                $"x{repeat}      {engine.Objects.Count,7}  {engine.Render.Renderers.Count,9}  {drawn,5}  {culled,6}  {engine.Physics.ColliderCount,9}  {counts.Statics,7}  {counts.Bodies,6}  {engine.Lifecycle.UpdateListCount,11}  {engine.Lifecycle.AsleepCount,6}  {engine.Lifecycle.LateUpdateListCount,16}"));
         }
         return 0;
     }

@@ -18,6 +18,11 @@ internal static class ProfileProbe
         {
             play.PlayFrame();
         }
+        // A profiler started paused (perf record --control fifo:CTL -D -1) samples only the frames of play
+        // when EVOLANE_PERF_CTL names its control pipe: the start-up, the JIT and the warm-up stay out.
+        using var control = OpenProfilerControl();
+        control?.Write("enable\n");
+        control?.Flush();
         // The median over blocks of 100 frames, printed so two builds can be compared run for run.
         var blocks = new List<double>();
         var sw = new System.Diagnostics.Stopwatch();
@@ -30,6 +35,8 @@ internal static class ProfileProbe
             }
             blocks.Add(sw.Elapsed.TotalMicroseconds / 100);
         }
+        control?.Write("disable\n");
+        control?.Flush();
         blocks.Sort();
         if (blocks.Count > 0)
         {
@@ -37,4 +44,7 @@ internal static class ProfileProbe
         }
         return 0;
     }
+
+    private static StreamWriter? OpenProfilerControl() =>
+        Environment.GetEnvironmentVariable("EVOLANE_PERF_CTL") is { Length: > 0 } path ? new StreamWriter(path) : null;
 }

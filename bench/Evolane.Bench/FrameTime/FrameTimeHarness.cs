@@ -30,6 +30,7 @@ internal static class FrameTimeHarness
 {
     public static int Run(string[] args)
     {
+        var entered = SinceStart();
         int blockFrames = IntOption(args, "--block-frames", 60);
         int blocks = IntOption(args, "--blocks", 20);
         int warmup = IntOption(args, "--warmup", 300);
@@ -52,11 +53,16 @@ internal static class FrameTimeHarness
         var engine = new World(1);
         var size = new WindowHostOptions();
         int width = IntOption(args, "--width", size.Width), height = IntOption(args, "--height", size.Height);
-        using var host = new WindowHost(engine, size with { Uncapped = true, Audio = false, Width = width, Height = height });
-        var windowOpen = SinceStart();
-        host.OffscreenView = Array.IndexOf(args, "--offscreen") >= 0;
         bool startOnly = Array.IndexOf(args, "--start-only") >= 0;
         bool stage = startOnly || Array.IndexOf(args, "--stage") >= 0;
+        // As the game does: the music and the stage's pictures are made on workers while the window opens.
+        using var host = new WindowHost(engine, size with
+        {
+            Uncapped = true, Audio = false, Width = width, Height = height,
+            WhileOpening = stage ? EvolaneGame.PrepareWhileWindowOpens : null,
+        });
+        var windowOpen = SinceStart();
+        host.OffscreenView = Array.IndexOf(args, "--offscreen") >= 0;
         if (stage)
         {
             // The real game in play: the autoplay drives stage 4 (the longest, with the most traffic)
@@ -75,10 +81,17 @@ internal static class FrameTimeHarness
             engine.Boot(WindowDemo.SceneName);
         }
         var booted = SinceStart();
+        var bootJit = System.Runtime.JitInfo.GetCompilationTime();
         TimeSpan? stageShown = null;
+        // Where each frame up to the stage's first ended, and the flow's state then: the start's breakdown.
+        var startFrames = new List<string>();
         for (int i = 0; i < warmup; i++)
         {
             host.RunFrame();
+            if (startOnly && stageShown is null)
+            {
+                startFrames.Add(string.Create(CultureInfo.InvariantCulture, $"{SinceStart().TotalMilliseconds:F0} ({FlowState(engine)?.ToString() ?? "-"}, jit {System.Runtime.JitInfo.GetCompilationTime().TotalMilliseconds:F0} ms/{System.Runtime.JitInfo.GetCompiledMethodCount()})"));
+            }
             // The stage is on screen once the flow waits for the cover to open.
             if (stage && stageShown is null && FlowState(engine) == GameMain.GameState.FadeInWait)
             {
@@ -87,6 +100,15 @@ internal static class FrameTimeHarness
                 {
                     Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                         $"process start to first presented frame of the stage (cover opening): {stageShown.Value.TotalMilliseconds:F0} ms (first frame: {host.FirstFrameAfterStart?.TotalMilliseconds ?? double.NaN:F0} ms, {host.Frames} frames; window open at {windowOpen.TotalMilliseconds:F0} ms, game booted at {booted.TotalMilliseconds:F0} ms)"));
+                    if (Array.IndexOf(args, "--start-frames") >= 0)
+                    {
+                        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"harness entered at {entered.TotalMilliseconds:F0} ms; jit by boot {bootJit.TotalMilliseconds:F0} ms; frames ended at ms (flow state): ") + string.Join(", ", startFrames));
+                        // Processor time is steadier than the clock on a busy machine: what the game's
+                        // thread spent, and what the whole process spent, up to the stage's first frame.
+                        using var process = Process.GetCurrentProcess();
+                        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                            $"processor time to the stage's first frame: game thread {ThreadCpu.OfCurrentThread().TotalMilliseconds:F0} ms, process {process.TotalProcessorTime.TotalMilliseconds:F0} ms; collections {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)} (gen 0/1/2), {GC.GetTotalPauseDuration().TotalMilliseconds:F1} ms paused"));
+                    }
                     engine.Shutdown();
                     return 0;
                 }

@@ -19,11 +19,22 @@ public abstract class Behaviour : Component
     internal bool UpdatesWithinCameraReach;
     internal bool UpdatesWithoutCamera;
 
-    // While out of every camera's reach: the reach epoch, the transform version and the camera travel
-    // until which it stays out for sure.
+    // Marked for camera reach with nothing to do out of it: the frame lets it sleep while out of reach.
+    internal bool SleepsOutOfReach;
+
+    // Its place among the behaviours asleep out of reach, or -1 while awake.
+    internal int SleepIndex = -1;
+
+    // The reach epoch, the transform version and the camera travel until which the last measure of camera
+    // reach holds for sure.
     internal int ReachEpoch = -1;
     internal int ReachVersion;
     internal double ReachRecheckAt;
+
+    // What the last measure found (within reach or not), and whether the type keeps the base reach radius,
+    // so that a finding within reach may be kept too.
+    internal bool ReachInside;
+    internal bool ReachRadiusFixed;
 
     /// <summary>Whether the behaviour takes part in Update and receives callbacks.</summary>
     public bool Enabled

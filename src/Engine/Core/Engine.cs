@@ -84,6 +84,9 @@ public sealed class Engine
 
     internal Lifecycle Lifecycle { get; }
 
+    /// <summary>Tells the engine's watchers when a transform they watch moves.</summary>
+    internal MoveNotices Moves { get; } = new();
+
     /// <summary>The host's side of a frame: writing input and drawing.</summary>
     public IFrameHost? Host { get; set; }
 

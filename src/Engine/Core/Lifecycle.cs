@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.CompilerServices;
 
 namespace Evolane.Engine;
@@ -6,7 +7,7 @@ namespace Evolane.Engine;
 /// Keeps the live world's bookkeeping: which objects are live, which behaviours update, whose Start is
 /// due, and what is waiting to be destroyed at the end of the frame.
 /// </summary>
-internal sealed class Lifecycle
+internal sealed class Lifecycle : ITransformWatcher
 {
     private readonly Engine _engine;
     // Live objects in waking order; a destroyed one leaves a hole that is closed before anyone reads the list.
@@ -18,6 +19,9 @@ internal sealed class Lifecycle
     // The slot whose hook the frame's walk is calling, for the report when that hook throws.
     private int _walkAt;
     private readonly CameraReach _reach = new();
+    // Behaviours asleep out of reach, and the bit that watches their transforms for a move.
+    private readonly ReachSleepers _sleepers = new();
+    private readonly byte _sleepWatch;
     private readonly List<Behaviour> _startQueue = new(256);
     private readonly List<EngineObject> _pendingDestroy = new(64);
     private readonly List<SceneObject> _builtDuringBuild = new(256);
@@ -29,7 +33,11 @@ internal sealed class Lifecycle
     internal int BuildDepth;
     internal int SceneGeneration;
 
-    public Lifecycle(Engine engine) => _engine = engine;
+    public Lifecycle(Engine engine)
+    {
+        _engine = engine;
+        _sleepWatch = engine.Moves.Register(this);
+    }
 
     /// <summary>The live objects in waking order (the holes left by destroyed ones are closed first).</summary>
     public List<SceneObject> Objects
@@ -49,6 +57,9 @@ internal sealed class Lifecycle
 
     /// <summary>Behaviours in the Update list (those whose type overrides Update).</summary>
     public int UpdateListCount => _updates.Count;
+
+    /// <summary>Behaviours asleep out of every camera's reach: in the Update list, but not called until they can come into reach.</summary>
+    public int AsleepCount => _sleepers.Count;
 
     /// <summary>Behaviours in the LateUpdate list (those whose type overrides LateUpdate).</summary>
     public int LateUpdateListCount => _lateUpdates.Count;
@@ -199,6 +210,10 @@ internal sealed class Lifecycle
 
     public void OnComponentAdded(Component c)
     {
+        if (c is Canvas or Graphic)
+        {
+            _engine.Ui.TouchStructure();
+        }
         var obj = c.SceneObject;
         if (c is RectTransform)
         {
@@ -261,6 +276,7 @@ internal sealed class Lifecycle
     {
         // Rectangles keep their sizes until the geometry of the user interface changes.
         _engine.Ui.TouchGeometry();
+        _engine.Ui.TouchHierarchy();
         RefreshActive(obj);
     }
 
@@ -330,7 +346,9 @@ internal sealed class Lifecycle
         // for the next frame in either list.
         int count = _updates.Length;
         int lateCount = _lateUpdates.Length;
+        int epoch = _reach.Epoch;
         _reach.Gather(_engine.Render.Cameras);
+        WakeSleepers(all: epoch != _reach.Epoch);
         _updates.BeginWalk();
         _lateUpdates.BeginWalk();
         try
@@ -386,17 +404,25 @@ internal sealed class Lifecycle
     {
         for (int i = start; i < count; i++)
         {
-            // Read again each time: a behaviour woken by an Update may have grown the list.
+            // Read again each time: an Update may have grown the list or changed who is called.
             ref var slot = ref _updates.Slots[i];
-            if (!slot.Ticks)
+            if (!slot.Calls)
             {
+                i = BeforeNextCalled(_updates.Run, i);
                 continue;
             }
             _walkAt = i;
             var b = slot.Behaviour!;
             if (slot.WithinCameraReach && !InCameraReach(b))
             {
-                b.UpdateOutOfReach();
+                if (slot.SleepsOutOfReach)
+                {
+                    Sleep(b, i);
+                }
+                else
+                {
+                    b.UpdateOutOfReach();
+                }
             }
             else
             {
@@ -410,8 +436,9 @@ internal sealed class Lifecycle
         for (int i = start; i < count; i++)
         {
             ref var slot = ref _lateUpdates.Slots[i];
-            if (!slot.Ticks)
+            if (!slot.Calls)
             {
+                i = BeforeNextCalled(_lateUpdates.Run, i);
                 continue;
             }
             _walkAt = i;
@@ -420,8 +447,103 @@ internal sealed class Lifecycle
     }
 
     /// <summary>
+    /// From a slot the walk does not call, the slot just before the next one in the same word of the run
+    /// mask that it calls, or the last slot of the word when there is none: the walk steps on from there.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static int BeforeNextCalled(ulong[] run, int i)
+    {
+        // Bit 0 of the rest is slot i itself, not called; it is cleared all the same, so the walk always moves on.
+        ulong rest = (run[i >> 6] >> i) & ~1UL;
+        return rest == 0 ? i | 63 : i + BitOperations.TrailingZeroCount(rest) - 1;
+    }
+
+    /// <summary>
+    /// Takes a behaviour with nothing to do out of reach out of the walk until it can come into reach:
+    /// until the cameras have travelled as far as its margin, the cameras change, or its object (or one
+    /// above it) moves. Those are the very things that make the reach test measure again, so a sleeper
+    /// wakes on the frame the test would first have let its Update run.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void Sleep(Behaviour b, int slot)
+    {
+        if (!(_reach.Travel < b.ReachRecheckAt))
+        {
+            // Due again at once (a margin lost in rounding): measured next frame, as it would be awake.
+            return;
+        }
+        _updates.SetAsleep(slot, true);
+        _sleepers.Add(b);
+        var obj = b.SceneObject;
+        obj.Sleepers++;
+        MoveNotices.Watch(obj.Transform, _sleepWatch);
+    }
+
+    /// <summary>Wakes the sleepers the cameras' travel has reached, or all of them when the cameras changed.</summary>
+    private void WakeSleepers(bool all)
+    {
+        if (_sleepers.Count == 0)
+        {
+            return;
+        }
+        if (all)
+        {
+            // From the last: taking the heap's last sleeper out moves no other.
+            for (int i = _sleepers.Count - 1; i >= 0; i--)
+            {
+                var b = _sleepers.At(i);
+                Unsleep(b);
+                _updates.Wake(b);
+            }
+            return;
+        }
+        double travel = _reach.Travel;
+        while (_sleepers.Count > 0 && !(travel < _sleepers.FirstDue))
+        {
+            var b = _sleepers.First;
+            Unsleep(b);
+            _updates.Wake(b);
+        }
+    }
+
+    /// <summary>
+    /// Takes a sleeper out of the heap; its transform is no longer watched unless another behaviour of
+    /// its object still sleeps, so a woken or destroyed sleeper leaves no notice behind.
+    /// </summary>
+    private void Unsleep(Behaviour b)
+    {
+        _sleepers.Remove(b);
+        if (b.SceneObjectOrNull is { } obj && --obj.Sleepers == 0)
+        {
+            MoveNotices.Unwatch(obj.Transform, _sleepWatch);
+        }
+    }
+
+    /// <summary>A sleeper's object, or one above it, moved: its behaviours asleep are measured again.</summary>
+    void ITransformWatcher.OnMoved(Transform moved)
+    {
+        MoveNotices.Unwatch(moved, _sleepWatch);
+        if (moved.SceneObjectOrNull is not { } obj)
+        {
+            return;
+        }
+        var list = obj.ComponentList;
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (list[i] is Behaviour { SleepIndex: >= 0 } b)
+            {
+                _sleepers.Remove(b);
+                obj.Sleepers--;
+                _updates.Wake(b);
+            }
+        }
+    }
+
+    /// <summary>
     /// Whether some camera reaches the behaviour's object. One found out of reach by a margin is not
-    /// measured again until the cameras have travelled that far or the object has moved.
+    /// measured again until the cameras have travelled that far or the object has moved; one found within
+    /// reach by a depth, likewise until the cameras have travelled that deep, when its reach radius is the
+    /// fixed one of its type (a radius that follows the behaviour's settings is read at every measure).
     /// </summary>
     private bool InCameraReach(Behaviour b)
     {
@@ -432,19 +554,22 @@ internal sealed class Lifecycle
         var t = b.Transform;
         if (b.ReachEpoch == _reach.Epoch && b.ReachVersion == t.Version && _reach.Travel < b.ReachRecheckAt)
         {
-            return false;
+            return b.ReachInside;
         }
         float margin = _reach.Margin(t.Position) - b.ReachRadius;
-        if (margin <= 0f)
+        bool inside = margin <= 0f;
+        if (inside && !b.ReachRadiusFixed)
         {
             b.ReachEpoch = -1;
             return true;
         }
         b.ReachEpoch = _reach.Epoch;
         b.ReachVersion = t.Version;
-        // A little short of the margin, so rounding never keeps a point out that a camera has reached.
-        b.ReachRecheckAt = _reach.Travel + margin * 0.999f;
-        return false;
+        b.ReachInside = inside;
+        // A little short of the margin (or depth), so rounding never keeps a point out that a camera has
+        // reached, nor in once every camera has left it.
+        b.ReachRecheckAt = _reach.Travel + MathF.Abs(margin) * 0.999f;
+        return inside;
     }
 
     // Enabled and active in the hierarchy is what the enable notification tracks (it follows every change
@@ -471,6 +596,8 @@ internal sealed class Lifecycle
         var hooks = TickOverrides.For(b.GetType());
         b.UpdatesWithinCameraReach = (hooks & TickHooks.WithinCameraReach) != 0;
         b.UpdatesWithoutCamera = (hooks & TickHooks.RunsWithoutCamera) != 0;
+        b.SleepsOutOfReach = b.UpdatesWithinCameraReach && (hooks & TickHooks.UpdateOutOfReach) == 0;
+        b.ReachRadiusFixed = (hooks & TickHooks.ReachRadius) == 0;
         if ((hooks & TickHooks.Update) != 0)
         {
             _updates.Add(b, Ticks(b));
@@ -634,6 +761,10 @@ internal sealed class Lifecycle
             {
                 b.Enlisted = false;
                 _behaviourCount--;
+                if (b.SleepIndex >= 0)
+                {
+                    Unsleep(b);
+                }
                 _updates.Remove(b);
                 _lateUpdates.Remove(b);
             }
@@ -645,6 +776,10 @@ internal sealed class Lifecycle
         }
         c.Stage = ComponentStage.Destroyed;
         c.IsDestroyed = true;
+        if (c is Canvas or Graphic)
+        {
+            _engine.Ui.TouchStructure();
+        }
     }
 
     private void Call(Component c, Action<Component> hook, string what)

@@ -90,7 +90,21 @@ public sealed class SceneObject : EngineObject
     }
 
     /// <summary>How many of this object's colliders the physics world holds; most objects have none.</summary>
-    internal int RegisteredColliders { get; set; }
+    internal int RegisteredColliders
+    {
+        get => _registeredColliders;
+        set
+        {
+            _registeredColliders = value;
+            // Kept on the transform too, so a move asks the transform alone whether physics must hear of it.
+            Transform.CarriesColliders = value > 0;
+        }
+    }
+
+    private int _registeredColliders;
+
+    /// <summary>How many of this object's behaviours sleep out of camera reach (its transform is watched while any do).</summary>
+    internal int Sleepers;
 
     public bool ActiveSelf => _activeSelf;
 

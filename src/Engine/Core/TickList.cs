@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Evolane.Engine;
 
 /// <summary>
@@ -6,15 +8,19 @@ namespace Evolane.Engine;
 /// the order of the rest.
 /// </summary>
 /// <remarks>
-/// Each slot carries, next to the behaviour, whether it ticks now and whether its Update keeps within
-/// camera reach. The frame walks the slots one after another and reads the behaviour itself only to
-/// call it, so a behaviour that does not tick costs no visit to its object, and one that does costs the
-/// call alone. The lifecycle keeps the tick flag in step with every change of the state it mirrors.
+/// Each slot carries, next to the behaviour, whether it ticks now, whether it is asleep out of camera
+/// reach, whether the frame calls it (it ticks and is not asleep) and whether its Update keeps within
+/// camera reach. The frame walks the slots one after another and reads the behaviour itself only to call
+/// it, so one that is called costs the call alone. Whether it is called is also kept as a bit per slot:
+/// where the walk meets a slot it does not call, the rest of that slot's word of bits tells whether
+/// anyone further in the word is called, so a long run of sleepers costs a word read per 64 of them.
+/// The lifecycle keeps the tick flag in step with every change of the state it mirrors.
 /// </remarks>
 internal sealed class TickList
 {
     private readonly bool _late;
     private TickSlot[] _slots = new TickSlot[512];
+    private ulong[] _run = new ulong[512 / 64];
     private int _count;
     private int _holes;
     private bool _walking;
@@ -28,6 +34,13 @@ internal sealed class TickList
     /// </summary>
     public TickSlot[] Slots => _slots;
 
+    /// <summary>
+    /// One bit per slot (slot i is bit i % 64 of word i / 64), set where the frame calls the behaviour.
+    /// Replaced when the list grows and changed by the calls themselves, so a walk reads it again after
+    /// each call.
+    /// </summary>
+    public ulong[] Run => _run;
+
     /// <summary>Slots in use, holes included.</summary>
     public int Length => _count;
 
@@ -40,9 +53,12 @@ internal sealed class TickList
         if (_count == _slots.Length)
         {
             Array.Resize(ref _slots, _slots.Length * 2);
+            Array.Resize(ref _run, _slots.Length / 64);
         }
         SetIndex(b, _count);
-        _slots[_count++] = new TickSlot(b, ticks, b.UpdatesWithinCameraReach);
+        _slots[_count] = new TickSlot(b, ticks, b.UpdatesWithinCameraReach, b.SleepsOutOfReach);
+        SetRun(_count, ticks);
+        _count++;
     }
 
     public void Remove(Behaviour b)
@@ -53,6 +69,7 @@ internal sealed class TickList
             if (_walking)
             {
                 _slots[i].Ticks = false;
+                _slots[i].Calls = false;
                 _slots[i].Removed = true;
                 _removedInWalk++;
             }
@@ -60,6 +77,7 @@ internal sealed class TickList
             {
                 _slots[i] = default;
             }
+            SetRun(i, false);
             _holes++;
         }
         SetIndex(b, -1);
@@ -71,8 +89,38 @@ internal sealed class TickList
         int i = IndexOf(b);
         if (i >= 0)
         {
-            _slots[i].Ticks = ticks;
+            ref var slot = ref _slots[i];
+            slot.Ticks = ticks;
+            slot.Calls = ticks && !slot.Asleep;
+            SetRun(i, slot.Calls);
         }
+    }
+
+    /// <summary>Puts the behaviour in slot <paramref name="i"/> to sleep or wakes it; asleep it is not called.</summary>
+    public void SetAsleep(int i, bool asleep)
+    {
+        ref var slot = ref _slots[i];
+        slot.Asleep = asleep;
+        slot.Calls = slot.Ticks && !asleep;
+        SetRun(i, slot.Calls);
+    }
+
+    /// <summary>Wakes a listed behaviour; one not in the list is left alone.</summary>
+    public void Wake(Behaviour b)
+    {
+        int i = IndexOf(b);
+        if (i >= 0)
+        {
+            SetAsleep(i, false);
+        }
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void SetRun(int i, bool on)
+    {
+        ref ulong word = ref _run[i >> 6];
+        ulong bit = 1UL << i;
+        word = on ? word | bit : word & ~bit;
     }
 
     /// <summary>The frame starts walking the slots: until <see cref="EndWalk"/> no slot moves.</summary>
@@ -112,10 +160,19 @@ internal sealed class TickList
                 continue;
             }
             SetIndex(slot.Behaviour, w);
-            _slots[w++] = slot;
+            _slots[w] = slot;
+            w++;
         }
         // Cleared, so the array keeps no destroyed behaviour alive.
         Array.Clear(_slots, w, _count - w);
+        Array.Clear(_run);
+        for (int i = 0; i < w; i++)
+        {
+            if (_slots[i].Calls)
+            {
+                SetRun(i, true);
+            }
+        }
         _count = w;
         _holes = 0;
     }

@@ -35,6 +35,14 @@ internal static class TickOverrides
             {
                 hooks |= TickHooks.RunsWithoutCamera;
             }
+            if (Overrides(type, nameof(Behaviour.UpdateOutOfReach)))
+            {
+                hooks |= TickHooks.UpdateOutOfReach;
+            }
+            if (Overrides(type, "get_" + nameof(Behaviour.ReachRadius)))
+            {
+                hooks |= TickHooks.ReachRadius;
+            }
         }
         return hooks;
     }
@@ -70,4 +78,10 @@ internal enum TickHooks
 
     /// <summary>With <see cref="WithinCameraReach"/>: the full Update runs while there is no camera at all.</summary>
     RunsWithoutCamera = 8,
+
+    /// <summary>With <see cref="WithinCameraReach"/>: the type has work to do out of reach (it overrides the out-of-reach update).</summary>
+    UpdateOutOfReach = 16,
+
+    /// <summary>With <see cref="WithinCameraReach"/>: the type works out its own reach radius (it overrides the base one).</summary>
+    ReachRadius = 32,
 }

@@ -226,6 +226,8 @@ public sealed class Transform : Component
         if (layoutChange)
         {
             NoteLayoutChange(this);
+            // It left or joined a canvas tree (every canvas in play carries a rectangle), taking its graphics along.
+            SceneObjectOrNull?.Engine.Ui.TouchTargets();
         }
         if (IsAttachedObject)
         {
@@ -250,6 +252,12 @@ public sealed class Transform : Component
 
     /// <summary>Whether the layout queue holds this transform for the next round.</summary>
     internal bool LayoutQueued;
+
+    /// <summary>Whether the physics world holds colliders of this object (it hears of every move).</summary>
+    internal bool CarriesColliders;
+
+    /// <summary>One bit per engine watcher (see <see cref="MoveNotices"/>) told when this transform moves.</summary>
+    internal byte MoveWatchers;
 
     private bool IsAttachedObject => SceneObjectOrNull is not null;
 
@@ -298,13 +306,17 @@ public sealed class Transform : Component
     private void MarkDirty()
     {
         Version++;
+        if (MoveWatchers != 0)
+        {
+            NoteMove();
+        }
         if (_dirty)
         {
             // A dirty transform's children are dirty already.
             return;
         }
         _dirty = true;
-        if (SceneObjectOrNull is { RegisteredColliders: > 0 } owner)
+        if (CarriesColliders && SceneObjectOrNull is { } owner)
         {
             // The world keeps the boxes of colliders that stand still; a move makes it look again.
             owner.Engine.Physics.Refresh(owner);
@@ -312,6 +324,16 @@ public sealed class Transform : Component
         for (int i = 0; i < _children.Count; i++)
         {
             _children[i].MarkDirty();
+        }
+    }
+
+    // Out of line: only watched transforms get here.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void NoteMove()
+    {
+        if (SceneObjectOrNull is { } owner)
+        {
+            owner.Engine.Moves.Notify(this);
         }
     }
 

@@ -6,9 +6,12 @@ namespace Evolane.Engine;
 /// from the camera than its far clip plane (plus the behaviour's <see cref="Behaviour.ReachRadius"/>).
 /// Out of every camera's reach nothing it shows could be seen, so the frame calls the cheaper
 /// <see cref="Behaviour.UpdateOutOfReach"/> instead, where the behaviour keeps what others read (its
-/// clocks, its state time) going exactly. Such an Update must not decide play, and should derive what it
-/// shows from its clock rather than accumulate it frame by frame, so it shows a right state again when it
-/// comes into reach.
+/// clocks, its state time) going exactly. A type that keeps the empty out-of-reach update costs the frame
+/// nothing while out of reach: it sleeps out of the walk until the cameras have come as near as it lay
+/// beyond their reach, the cameras change, or its object (or one above it) moves, and then updates again
+/// in its own place in the order. Such an Update must not decide play, and should derive what it shows
+/// from its clock rather than accumulate it frame by frame, so it shows a right state again when it comes
+/// into reach.
 /// </summary>
 [AttributeUsage(AttributeTargets.Class, Inherited = true, AllowMultiple = false)]
 public sealed class WithinCameraReachAttribute : Attribute

@@ -13,13 +13,23 @@ public sealed class Coroutine
     internal double ResumeAt;
     internal int YieldFrame;
 
+    /// <summary>
+    /// The owner was enabled on an active object when the routine started. Every way such an owner stops
+    /// (disabled, deactivated, destroyed) stops its routines as it happens, so the runner need not look
+    /// at the owner again before each step.
+    /// </summary>
+    internal bool OwnerStopsIt;
+
     internal Coroutine(Behaviour owner) => Owner = owner;
 
     public Behaviour Owner { get; }
 
     internal int Depth => _nested?.Count ?? (_single is null ? 0 : 1);
 
-    internal IEnumerator<Wait?> Top => _nested is { } list ? list[^1] : _single!;
+    // A routine that does not nest is its single enumerator; the list is read only while one nests.
+    internal IEnumerator<Wait?> Top => _single ?? NestedTop();
+
+    private IEnumerator<Wait?> NestedTop() => _nested![^1];
 
     internal void Push(IEnumerator<Wait?> routine)
     {

@@ -15,6 +15,8 @@ public sealed class RoutineRunner
     private readonly List<Coroutine> _running = new(128);
     private readonly List<DelayedCall> _delayed = new();
     private readonly Dictionary<(Type, string), MethodInfo?> _methods = new();
+    // Some listed routine has ended since the list was last cleared of ended ones.
+    private bool _ended;
 
     internal RoutineRunner(Engine engine) => _engine = engine;
 
@@ -36,6 +38,7 @@ public sealed class RoutineRunner
             co.IsRunning = false;
             return co;
         }
+        co.OwnerStopsIt = owner.IsEnabledNotified;
         _running.Add(co);
         Step(co);
         return co;
@@ -45,7 +48,7 @@ public sealed class RoutineRunner
     {
         if (co is not null)
         {
-            co.IsRunning = false;
+            End(co);
         }
     }
 
@@ -55,7 +58,7 @@ public sealed class RoutineRunner
         {
             if (ReferenceEquals(_running[i].Owner, owner))
             {
-                _running[i].IsRunning = false;
+                End(_running[i]);
             }
         }
     }
@@ -66,7 +69,7 @@ public sealed class RoutineRunner
         {
             if (ReferenceEquals(_running[i].Owner.SceneObjectOrNull, obj))
             {
-                _running[i].IsRunning = false;
+                End(_running[i]);
             }
         }
         for (int i = 0; i < _delayed.Count; i++)
@@ -89,20 +92,33 @@ public sealed class RoutineRunner
             var co = _running[i];
             if (!co.IsRunning)
             {
+                _ended = true;
                 continue;
             }
-            if (!HostRuns(co.Owner))
+            if (!co.OwnerStopsIt && !HostRuns(co.Owner))
             {
-                co.IsRunning = false;
+                End(co);
                 continue;
             }
-            if (IsWaitOver(co, frame))
+            // The frame wait, by far the most common, is decided here; the others by their kind.
+            if (co.WaitingKind == WaitKind.Frame ? frame > co.YieldFrame : IsWaitOver(co, frame))
             {
                 Step(co, frame);
             }
         }
-        RemoveStopped();
+        if (_ended)
+        {
+            _ended = false;
+            RemoveStopped();
+        }
         RunDelayedCalls();
+    }
+
+    /// <summary>Ends a routine: it resumes no more, and leaves the list at the end of the next routine slot.</summary>
+    private void End(Coroutine co)
+    {
+        co.IsRunning = false;
+        _ended = true;
     }
 
     /// <summary>Takes the routines that have ended out of the list, keeping the order of the others.</summary>
@@ -172,7 +188,7 @@ public sealed class RoutineRunner
             catch (Exception e)
             {
                 _engine.Log.Exception(e, $"routine on {co.Owner.Name}");
-                co.IsRunning = false;
+                End(co);
                 return;
             }
             if (!co.IsRunning)
@@ -184,7 +200,7 @@ public sealed class RoutineRunner
                 co.Pop();
                 if (co.Depth == 0)
                 {
-                    co.IsRunning = false;
+                    End(co);
                     return;
                 }
                 continue;
@@ -197,7 +213,12 @@ public sealed class RoutineRunner
                 co.Push(((Wait.NestedWait)wait!).Inner);
                 continue;
             }
-            co.Waiting = wait;
+            // Most routines yield the same wait object again and again; storing it only when it changes
+            // spares the write barrier.
+            if (!ReferenceEquals(co.Waiting, wait))
+            {
+                co.Waiting = wait;
+            }
             co.WaitingKind = kind;
             co.YieldFrame = frame;
             if (kind == WaitKind.Seconds)

@@ -61,6 +61,14 @@ public sealed class GameMain : Behaviour
     public static GameMain Required => m_instance ?? throw new InvalidOperationException(
         "no GameMain is running in the current world: the stage scene is expected to hold one");
 
+    /// <summary>The flow controller of <paramref name="engine"/>'s world; what a component reads with its own engine.</summary>
+    public static GameMain? InstanceIn(Engine engine) => engine.Slots.Get<Slot>().Value;
+
+    /// <summary>The flow controller of <paramref name="engine"/>'s world; throws when none runs there.</summary>
+    /// <exception cref="InvalidOperationException">No flow controller is running in that world.</exception>
+    public static GameMain RequiredIn(Engine engine) => InstanceIn(engine) ?? throw new InvalidOperationException(
+        "no GameMain is running in the current world: the stage scene is expected to hold one");
+
     /// <summary>The level popup over the car.</summary>
     public PanelPassingUI PanelPassingUI => m_panelPassingUI;
 
@@ -222,7 +230,7 @@ public sealed class GameMain : Behaviour
 
     private GameState Game()
     {
-        if (GameManager.Required.GamePlaying)
+        if (GameManager.RequiredIn(Engine).GamePlaying)
         {
             return GameState.none;
         }

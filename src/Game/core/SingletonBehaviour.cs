@@ -40,6 +40,21 @@ public abstract class SingletonBehaviour<T> : Behaviour where T : Component
     public static T Required => Instance ?? throw new InvalidOperationException(
         "no " + typeof(T).Name + " is alive in the current world: the scene is expected to hold one");
 
+    /// <summary>
+    /// The live instance of <paramref name="engine"/>'s world, as <see cref="Instance"/> finds it in the
+    /// current one. A component calls this with its own engine, which is the current one while it runs,
+    /// and so skips the look-up of the current engine (several a frame for some).
+    /// </summary>
+    public static T? InstanceIn(Engine engine) => Lookup(engine);
+
+    /// <summary>The live instance of <paramref name="engine"/>'s world, refused as <see cref="Required"/> refuses a missing one.</summary>
+    /// <exception cref="InvalidOperationException">No instance of <typeparamref name="T"/> is alive in that world.</exception>
+    public static T RequiredIn(Engine engine) => Lookup(engine) ?? throw new InvalidOperationException(
+        "no " + typeof(T).Name + " is alive in the current world: the scene is expected to hold one");
+
+    /// <summary>Whether <paramref name="engine"/>'s world has a live instance, without searching or warning.</summary>
+    public static bool HasInstanceIn(Engine engine) => SlotOf(engine).instance.IsAlive();
+
     /// <summary>Whether the current world has a live instance, without searching or warning.</summary>
     public static bool HasInstance => AmbientEngine.Current is { } engine && SlotOf(engine).instance.IsAlive();
 

@@ -30,7 +30,7 @@ public sealed class LoopManager : SingletonBehaviour<LoopManager>
 
     protected override void Update()
     {
-        if (GameMain.Instance is not { GameStart: true })
+        if (GameMain.InstanceIn(Engine) is not { GameStart: true })
         {
             return;
         }

@@ -21,8 +21,8 @@ public sealed class DataTableErrorPanel : Behaviour
 
     protected override void Update()
     {
-        string? time = TimeTable.HasInstance ? TimeTable.Required.LoadError : null;
-        string? state = StateTable.HasInstance ? StateTable.Required.LoadError : null;
+        string? time = TimeTable.HasInstanceIn(Engine) ? TimeTable.RequiredIn(Engine).LoadError : null;
+        string? state = StateTable.HasInstanceIn(Engine) ? StateTable.RequiredIn(Engine).LoadError : null;
         if (ReferenceEquals(time, m_TimeError) && ReferenceEquals(state, m_StateError))
         {
             return;

@@ -52,7 +52,7 @@ public sealed class Hud : Behaviour
 
     protected override void Update()
     {
-        var main = GameMain.Instance;
+        var main = GameMain.InstanceIn(Engine);
         bool playing = main.IsAlive() && main.CurrentState == GameMain.GameState.Game && main.GameStart;
         if (m_Group is not null)
         {
@@ -67,8 +67,8 @@ public sealed class Hud : Behaviour
         {
             return;
         }
-        ShowMoney(GameManager.HasInstance ? GameManager.Required.m_HavingMoney : 0);
-        ShowStage(GameParam.HasInstance ? GameParam.Required.CurrentStage : 1);
+        ShowMoney(GameManager.HasInstanceIn(Engine) ? GameManager.RequiredIn(Engine).m_HavingMoney : 0);
+        ShowStage(GameParam.HasInstanceIn(Engine) ? GameParam.RequiredIn(Engine).CurrentStage : 1);
         ShowCarProgress(car);
         ShowGoalProgress(car.Transform.Position.Z);
     }
@@ -114,7 +114,7 @@ public sealed class Hud : Behaviour
             m_CarText.Content = CarLabel((CarBase.CarType)type);
         }
         float progress = 1f;
-        var levels = StateTable.HasInstance ? StateTable.Required.LevelUpMoney : null;
+        var levels = StateTable.HasInstanceIn(Engine) ? StateTable.RequiredIn(Engine).LevelUpMoney : null;
         if (levels is not null && type + 1 < levels.Length && type + 1 < (int)CarBase.CarType.Max)
         {
             int from = levels[type], to = levels[type + 1];

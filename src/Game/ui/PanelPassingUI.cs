@@ -102,7 +102,7 @@ public sealed class PanelPassingUI : Behaviour
     public void ManagedUpdate()
     {
         m_StateManager?.Update();
-        var car = GameMain.Instance?.PlayerCar;
+        var car = GameMain.InstanceIn(Engine)?.PlayerCar;
         if (!car.IsAlive())
         {
             return;
@@ -110,7 +110,14 @@ public sealed class PanelPassingUI : Behaviour
         var screen = m_MainCamera.WorldToScreenPoint(car.Transform.Position);
         if (RectTransformUtility.ScreenPointToLocalPointInRectangle(m_Canvas.RectTransform, new Vector2(screen.X, screen.Y), m_uiCamera, out var local))
         {
-            m_RectTransform.Transform.LocalPosition = new Vector3(local.X + m_OffsetUI.X, local.Y + m_OffsetUI.Y, 0f);
+            var place = new Vector3(local.X + m_OffsetUI.X, local.Y + m_OffsetUI.Y, 0f);
+            var popup = m_RectTransform.Transform;
+            // The camera follows the car, so the popup often stands where it stood: a write would only
+            // mark its pictures moved.
+            if (popup.LocalPosition != place)
+            {
+                popup.LocalPosition = place;
+            }
         }
     }
 

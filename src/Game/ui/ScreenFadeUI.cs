@@ -23,7 +23,7 @@ public sealed class ScreenFadeUI : Behaviour
 
     protected override void Update()
     {
-        var fade = FadeManager.Instance;
+        var fade = FadeManager.InstanceIn(Engine);
         if (fade is null || m_CanvasGroup is null)
         {
             return;

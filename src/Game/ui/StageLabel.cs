@@ -9,9 +9,9 @@ public sealed class StageLabel : Behaviour
 
     protected override void Update()
     {
-        int stage = GameParam.HasInstance ? GameParam.Required.CurrentStage : 1;
+        int stage = GameParam.HasInstanceIn(Engine) ? GameParam.RequiredIn(Engine).CurrentStage : 1;
         // "next" moves the stage number on while the result still shows: keep the one that was played.
-        var main = GameMain.Instance;
+        var main = GameMain.InstanceIn(Engine);
         if (stage == m_Shown || m_Text is null || (main.IsAlive() && main.CurrentState == GameMain.GameState.Reset))
         {
             return;

@@ -40,7 +40,7 @@ public sealed class SteerHint : Behaviour
 
     protected override void Update()
     {
-        var main = GameMain.Instance;
+        var main = GameMain.InstanceIn(Engine);
         bool playing = main.IsAlive() && main.GameStart && main.CurrentState == GameMain.GameState.Game;
         if (playing && !m_Done && main!.GetGameInput().GetDelta().X != 0f)
         {
@@ -51,7 +51,9 @@ public sealed class SteerHint : Behaviour
             float target = playing && !m_Done ? 1f : 0f;
             m_Group.Alpha = MathX.MoveTowards(m_Group.Alpha, target, m_FadeSpeed * Time.UnscaledDeltaTime);
         }
-        if (m_Sway is not null)
+        // Once faded out (for the rest of the run, after the first drag) the hint is not swayed: an
+        // unseen move would only mark its pictures moved every frame.
+        if (m_Sway is not null && (m_Group is null || m_Group.Alpha > 0f))
         {
             var p = m_Sway.LocalPosition;
             m_Sway.LocalPosition = new Vector3(MathF.Sin(Time.RealtimeSinceStartup * m_SwaySpeed) * m_SwayAmount, p.Y, p.Z);

@@ -141,11 +141,11 @@ public sealed class Enemy : CarBase
         return State.Wait;
     }
 
-    private State WaitState() => GameMain.Required.GameStart ? State.Run : State.none;
+    private State WaitState() => GameMain.RequiredIn(Engine).GameStart ? State.Run : State.none;
 
     private State RunState()
     {
-        if (GameMain.Required.CurrentState == GameMain.GameState.Bonus)
+        if (GameMain.RequiredIn(Engine).CurrentState == GameMain.GameState.Bonus)
         {
             Destroy(SceneObject);
         }

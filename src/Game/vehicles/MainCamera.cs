@@ -26,8 +26,8 @@ public sealed class MainCamera : Behaviour
 
     protected override void Update()
     {
-        bool created = GameManager.Required.ObjectCreated;
-        bool started = GameMain.Instance is { } main && main.GameStart;
+        bool created = GameManager.RequiredIn(Engine).ObjectCreated;
+        bool started = GameMain.InstanceIn(Engine) is { } main && main.GameStart;
         if (!created && !started)
         {
             return;

@@ -16,8 +16,8 @@ public sealed class Money : Behaviour
             return;
         }
         StartCoroutine(car.GetComponent<Player>()!.GetMoney());
-        GameManager.Required.m_PickupCount++;
-        var effects = EffectManager.Required;
+        GameManager.RequiredIn(Engine).m_PickupCount++;
+        var effects = EffectManager.RequiredIn(Engine);
         var at = car.Transform.Position;
         foreach (var offset in m_ParticleOffsets)
         {

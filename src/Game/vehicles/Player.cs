@@ -167,7 +167,7 @@ public sealed class Player : CarBase
 
     private State WaitState()
     {
-        if (!GameMain.Required.GameStart)
+        if (!GameMain.RequiredIn(Engine).GameStart)
         {
             return State.none;
         }
@@ -179,7 +179,7 @@ public sealed class Player : CarBase
     private State RunState()
     {
         Move();
-        if (GameManager.Required.GamePlaying)
+        if (GameManager.RequiredIn(Engine).GamePlaying)
         {
             return State.none;
         }
@@ -196,12 +196,12 @@ public sealed class Player : CarBase
             return;
         }
         var p = Transform.Position;
-        float dx = GameMain.Required.GetGameInput().GetDelta().X;
+        float dx = GameMain.RequiredIn(Engine).GetGameInput().GetDelta().X;
         float x = p.X + Time.DeltaTime * (dx * m_PlayerParam.Slide);
         float half = m_stageWidth * 0.5f;
         // The right bound sits 0.01 closer to the centre than the left one.
         x = Math.Clamp(x, 0.5f - half, half - 0.5f - 0.01f);
-        MoveFront(StateTable.Required.MoveVelocity![(int)m_CarType]);
+        MoveFront(StateTable.RequiredIn(Engine).MoveVelocity![(int)m_CarType]);
         Transform.Position = new Vector3(x, p.Y, p.Z);
     }
 

@@ -67,7 +67,7 @@ public sealed class AutoPlayDriver : Behaviour
         {
             return;
         }
-        var main = GameMain.Instance;
+        var main = GameMain.InstanceIn(Engine);
         if (!main.IsAlive())
         {
             return;
@@ -158,9 +158,9 @@ public sealed class AutoPlayDriver : Behaviour
         {
             return;
         }
-        var objects = ObjectManager.Required.ObjectDatas;
+        var objects = ObjectManager.RequiredIn(Engine).ObjectDatas;
         // Past the road's edge, so the car's own limit is what stops it.
-        float targetX = m_HoldSide != 0 ? m_HoldSide * GameDefine.StageWidth : m_Planner.ChooseTargetX(car, objects, StepCost(car));
+        float targetX = m_HoldSide != 0 ? m_HoldSide * GameDefine.StageWidth : m_Planner.ChooseTargetX(car, objects, StepCost(car, Engine));
         m_Steering.SteerTowards(Input.SyntheticPointer, Screen, car, targetX, Time.DeltaTime);
     }
 
@@ -240,17 +240,17 @@ public sealed class AutoPlayDriver : Behaviour
     protected override void LateUpdate()
     {
         // Remember what is being played before "next" moves the numbers on.
-        if (m_Phase is Phase.WaitTitle or Phase.Drive or Phase.WaitResult && GameParam.Instance is { } param)
+        if (m_Phase is Phase.WaitTitle or Phase.Drive or Phase.WaitResult && GameParam.InstanceIn(Engine) is { } param)
         {
             m_PlayedStage = param.CurrentStage;
             m_PlayedLayout = GameManager.StageTableType;
         }
     }
 
-    private static float StepCost(Player car)
+    private static float StepCost(Player car, Engine engine)
     {
-        var table = StateTable.Instance;
-        var manager = GameManager.Instance;
+        var table = StateTable.InstanceIn(engine);
+        var manager = GameManager.InstanceIn(engine);
         if (table?.StepLostMoney is null || manager is null)
         {
             return 0f;

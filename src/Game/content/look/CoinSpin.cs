@@ -30,6 +30,15 @@ public sealed class CoinSpin : Behaviour
     /// <summary>The clock's reading one frame before Start: the phase counts the frames from Start on.</summary>
     private float m_Since;
 
+    // Between two flares the twinkle rests at zero size. It is written once when a flare is over, and
+    // then left alone for the stretch of the phase (from m_DarkFrom to m_DarkUntil) that is still dark
+    // for certain; the phase only moves on, so nothing is skipped that would have shown.
+    private float m_DarkFrom = float.PositiveInfinity;
+    private double m_DarkUntil = double.NegativeInfinity;
+
+    private const float FlarePeriod = 1.6f;
+    private const float FlareLength = 0.3f;
+
     protected override void Start()
     {
         m_Phase = Transform.Position.Z * 0.35f + Transform.Position.X * 0.2f;
@@ -44,14 +53,27 @@ public sealed class CoinSpin : Behaviour
         }
         float t = m_Phase + (Time.TimeSinceStart - m_Since);
         m_Model.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, t * m_Speed * MathX.Deg2Rad);
-        m_Model.LocalPosition = new Vector3(0f, m_Height + MathF.Sin(t * 3f) * m_Bob, 0f);
-        if (m_Twinkle is not null)
+        float bob = MathF.Sin(t * 3f) * m_Bob;
+        m_Model.LocalPosition = new Vector3(0f, m_Height + bob, 0f);
+        if (m_Twinkle is not null && !(t >= m_DarkFrom && t < m_DarkUntil))
         {
-            // A short flare once every 1.6 s.
-            float f = t % 1.6f;
-            float k = f < 0.3f ? MathF.Sin(f / 0.3f * MathF.PI) : 0f;
-            m_Twinkle.LocalScale = new Vector3(k * 0.55f, k * 0.55f, 1f);
-            m_Twinkle.LocalPosition = new Vector3(0.16f, m_Height + 0.2f + MathF.Sin(t * 3f) * m_Bob, -0.12f);
+            Flare(m_Twinkle, t, bob);
+        }
+    }
+
+    /// <summary>A short flare once every period.</summary>
+    private void Flare(Transform twinkle, float t, float bob)
+    {
+        float f = t % FlarePeriod;
+        float k = f < FlareLength ? MathF.Sin(f / FlareLength * MathF.PI) : 0f;
+        twinkle.LocalScale = new Vector3(k * 0.55f, k * 0.55f, 1f);
+        twinkle.LocalPosition = new Vector3(0.16f, m_Height + 0.2f + bob, -0.12f);
+        if (f >= FlareLength)
+        {
+            // The period began at t - f exactly; a hundredth of a second before the next begins is
+            // still dark, with room to spare for the rounding of the sum.
+            m_DarkFrom = t;
+            m_DarkUntil = (double)t - f + FlarePeriod - 0.01;
         }
     }
 }
