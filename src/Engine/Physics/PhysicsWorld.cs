@@ -146,8 +146,7 @@ public sealed class PhysicsWorld
 
     private void ForgetBodiesBelow(Transform t)
     {
-        var obj = t.SceneObject;
-        if (obj.RegisteredColliders > 0)
+        if (t.SceneObjectOrNull is { RegisteredColliders: > 0 } obj)
         {
             var list = obj.ComponentList;
             for (int i = 0; i < list.Count; i++)
