@@ -24,7 +24,11 @@ namespace Evolane.Bench.FrameTime;
 /// prints that time and stops there. <c>--offscreen</c> draws the view through the offscreen copy (as
 /// an effect that reads the view back would); <c>--width</c> and <c>--height</c> size the window (a
 /// letter box when not 9:16); <c>--view-check [folder]</c> compares one frame drawn straight into the
-/// window with the same frame drawn offscreen, texel by texel, after the warm-up.
+/// window with the same frame drawn offscreen, texel by texel, after the warm-up. On the stage the bare
+/// renderer draws the frame's particles and user interface as well as the camera's batches, so that both
+/// paths put the same picture on the screen (<c>--bare-batches-only</c> leaves them out, as the demo
+/// scene's comparison does; <c>--bare-overlays</c> asks for them anywhere); <c>--bare-check [folder]</c>
+/// compares one frame of the game with the bare renderer's copy of it, texel by texel.
 /// </summary>
 internal static class FrameTimeHarness
 {
@@ -123,15 +127,27 @@ internal static class FrameTimeHarness
             engine.Shutdown();
             return result;
         }
+        int bareCheck = Array.IndexOf(args, "--bare-check");
+        if (bareCheck >= 0)
+        {
+            int result = ViewCheck.RunBare(host, bareCheck + 1 < args.Length && !args[bareCheck + 1].StartsWith("--", StringComparison.Ordinal)
+                ? args[bareCheck + 1]
+                : Path.Combine(Path.GetTempPath(), "evolane-bare-check"), BareOverlays(args, stage));
+            engine.Shutdown();
+            return result;
+        }
         var engineStats = host.LastFrame;
-        using var bare = new BareRenderer(host, Labels(engine)) { Offscreen = host.OffscreenView };
+        // On the stage the bare renderer draws the frame's particles and user interface too: the same
+        // picture as the game's frame (without them it leaves out the snow and the whole display).
+        bool overlays = BareOverlays(args, stage);
+        using var bare = new BareRenderer(host, Labels(engine), overlays) { Offscreen = host.OffscreenView };
         for (int i = 0; i < 30; i++)
         {
             bare.Frame();
         }
 
-        var ours = new FrameSamples();
-        var theirs = new FrameSamples();
+        var ours = new FrameSamples { MainThread = new FrameSamples() };
+        var theirs = new FrameSamples { MainThread = new FrameSamples() };
         // With --both-views the same blocks also run both paths through the offscreen copy, in turn.
         bool both = Array.IndexOf(args, "--both-views") >= 0;
         var oursOff = both ? new FrameSamples() : null;
@@ -153,6 +169,7 @@ internal static class FrameTimeHarness
             for (int f = 0; f < blockFrames; f++)
             {
                 long t0 = Stopwatch.GetTimestamp();
+                double cpu0 = ThreadCpu.OfCurrentThread().TotalMilliseconds;
                 if (enginePath)
                 {
                     host.RunFrame();
@@ -165,6 +182,7 @@ internal static class FrameTimeHarness
                 if (f > 0)
                 {
                     samples.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
+                    samples.MainThread?.Add(ThreadCpu.OfCurrentThread().TotalMilliseconds - cpu0);
                 }
             }
             samples.AllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - allocated;
@@ -201,10 +219,18 @@ internal static class FrameTimeHarness
         var c = CultureInfo.InvariantCulture;
         Console.WriteLine(string.Create(c, $"frame-time harness: {blocks} blocks of {blockFrames} frames per path, alternating; LP_NUM_THREADS={Environment.GetEnvironmentVariable("LP_NUM_THREADS")}"));
         Console.WriteLine(string.Create(c, $"draw list: {stats.DrawCalls} instanced draws, {stats.Instances} instances, {stats.Culled} culled, {stats.Glyphs} glyphs (bare: {bare.DrawCalls} draws, {bare.GlyphCount} glyphs)"));
+        if (bare.Overlays is { } o)
+        {
+            Console.WriteLine(string.Create(c, $"bare overlays: {o.Particles} particles, {o.UiQuads} interface quads, {o.UiGlyphs} interface glyphs"));
+        }
         Console.WriteLine("path     frames  median ms   p95 ms   p99 ms   max ms   bytes/frame  GCs");
         Row("engine", ours);
         Row("bare", theirs);
         Console.WriteLine(string.Create(c, $"ratio of medians (engine / bare): {ours.Median / Math.Max(1e-9, theirs.Median):F3}"));
+        if (ours.MainThread is { } oursCpu && theirs.MainThread is { } theirsCpu)
+        {
+            Console.WriteLine(string.Create(c, $"main thread CPU per frame, median ms: engine {oursCpu.Median:F3}, bare {theirsCpu.Median:F3} (engine - bare {oursCpu.Median - theirsCpu.Median:F3})"));
+        }
         Console.WriteLine(string.Create(c, $"GC collections while measuring: {gcTotal} (engine frames: {ours.Count})"));
         Console.WriteLine(string.Create(c, $"mesh and texture uploads while measuring: {uploads}"));
         Console.WriteLine(string.Create(c, $"peak memory (working set): {peakBytes / (1024.0 * 1024.0):F1} MB"));
@@ -243,6 +269,9 @@ internal static class FrameTimeHarness
         using var self = Process.GetCurrentProcess();
         return DateTime.Now - self.StartTime;
     }
+
+    private static bool BareOverlays(string[] args, bool stage) =>
+        Array.IndexOf(args, "--bare-overlays") >= 0 || (stage && Array.IndexOf(args, "--bare-batches-only") < 0);
 
     private static int Collections() => GC.CollectionCount(0) + GC.CollectionCount(1) + GC.CollectionCount(2);
 
