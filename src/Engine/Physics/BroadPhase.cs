@@ -52,12 +52,6 @@ internal sealed class BroadPhase
 
     /// <summary>This step's places in the order of the body proxies, ascending.</summary>
     private int[] _bodyRanks = new int[64];
-
-    /// <summary>The body slots in the order of their places at the last step, beside <see cref="_bodyRanks"/>.</summary>
-    private int[] _rankedSlots = new int[64];
-
-    /// <summary>A slot became or stopped being a body since <see cref="_rankedSlots"/> was taken.</summary>
-    private bool _bodiesChanged;
     private readonly List<int> _openBodies = new(64);
 
     /// <summary>The static boxes still open after the last body passed, arranged as the sweep's list.</summary>
@@ -125,37 +119,13 @@ internal sealed class BroadPhase
         int n = _bodySlots.Count;
         if (_bodyRanks.Length < n)
         {
-            int size = Math.Max(n, _bodyRanks.Length * 2);
-            _bodyRanks = new int[size];
-            Array.Resize(ref _rankedSlots, size);
+            _bodyRanks = new int[Math.Max(n, _bodyRanks.Length * 2)];
         }
-        if (_bodiesChanged)
-        {
-            _bodiesChanged = false;
-            _bodySlots.CopyTo(_rankedSlots);
-        }
-        var ranks = _bodyRanks;
-        var slots = _rankedSlots;
         for (int b = 0; b < n; b++)
         {
-            ranks[b] = _at[slots[b]];
+            _bodyRanks[b] = _at[_bodySlots[b]];
         }
-        // Bodies seldom overtake one another between steps, so sorting from last step's order is one pass
-        // with next to no moves. Places are distinct: the result is that of any sort.
-        for (int b = 1; b < n; b++)
-        {
-            int rank = ranks[b];
-            int slot = slots[b];
-            int m = b - 1;
-            while (m >= 0 && ranks[m] > rank)
-            {
-                ranks[m + 1] = ranks[m];
-                slots[m + 1] = slots[m];
-                m--;
-            }
-            ranks[m + 1] = rank;
-            slots[m + 1] = slot;
-        }
+        Array.Sort(_bodyRanks, 0, n);
         return n;
     }
 
@@ -365,7 +335,6 @@ internal sealed class BroadPhase
         if (body != _isBody[slot])
         {
             _isBody[slot] = body;
-            _bodiesChanged = true;
             if (body)
             {
                 _bodySlotAt[slot] = _bodySlots.Count;
