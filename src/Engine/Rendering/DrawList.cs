@@ -61,22 +61,28 @@ public sealed class DrawList
             return;
         }
         var renderers = world.Renderers;
-        for (int i = 0; i < renderers.Count; i++)
+        var slots = world.Slots();
+        for (int i = 0; i < slots.Length; i++)
         {
-            var r = renderers[i];
-            // Renderer.IsDrawn and the camera's layer test, read from the object once.
-            var obj = r.SceneObjectOrNull;
-            if (!r.Enabled || obj is null || !obj.ActiveInHierarchyCache || r.IsDestroyed || (mask & (1 << obj.Layer)) == 0)
+            ref var slot = ref slots[i];
+            if (slot.State == RenderSlot.Drawn)
             {
-                continue;
+                // A renderer that has neither moved nor changed: the slot alone decides, and only what
+                // is in view is followed to its renderer.
+                if ((mask & slot.LayerBit) == 0)
+                {
+                    continue;
+                }
+                if (!IsVisible(slot.Centre, slot.Radius))
+                {
+                    CulledCount++;
+                    continue;
+                }
+                AddMesh((MeshRenderer)renderers[i], slot.Centre);
             }
-            if (r is MeshRenderer mr)
+            else if (slot.State != 0)
             {
-                AddMesh(mr);
-            }
-            else if (r is SpriteRenderer sr)
-            {
-                AddSprite(world, sr);
+                LookAt(world, renderers[i], ref slot, mask);
             }
         }
         Finish();
@@ -106,33 +112,55 @@ public sealed class DrawList
         CulledCount = 0;
     }
 
-    private void AddMesh(MeshRenderer r)
+    /// <summary>Reads a renderer whose slot is stale (or kept for no sphere), brings the slot up to date and adds what the camera sees.</summary>
+    private void LookAt(RenderWorld world, Renderer r, ref RenderSlot slot, int mask)
     {
-        var mesh = r.Mesh;
-        var material = r.SharedMaterial;
-        if (mesh is null || mesh.IsDestroyed || mesh.Triangles.Length == 0 || material is null || material.IsDestroyed)
+        // Renderer.IsDrawn and the camera's layer test, read from the object once.
+        var obj = r.SceneObjectOrNull;
+        bool drawn = r.Enabled && obj is not null && obj.ActiveInHierarchyCache && !r.IsDestroyed;
+        if (r is not MeshRenderer mr)
+        {
+            slot.State = RenderSlot.LookEveryBuild;
+            if (drawn && (mask & (1 << obj!.Layer)) != 0 && r is SpriteRenderer sr)
+            {
+                AddSprite(world, sr);
+            }
+            return;
+        }
+        slot.State = 0;
+        var mesh = mr.Mesh;
+        var material = mr.SharedMaterial;
+        if (!drawn || mesh is null || mesh.IsDestroyed || mesh.Triangles.Length == 0 || material is null || material.IsDestroyed)
+        {
+            // Nothing to draw until one of these changes, and each change marks the slot stale.
+            return;
+        }
+        var transform = mr.Placement ?? mr.Transform;
+        var bounds = mesh.Bounds;
+        var placed = transform.LocalToWorldMatrix;
+        world.WatchPlacement(transform);
+        slot.Centre = Vector3.Transform(bounds.Center, placed);
+        slot.Radius = bounds.Extents.Length() * MaxScale(placed);
+        slot.LayerBit = 1 << obj!.Layer;
+        slot.State = RenderSlot.Drawn;
+        if ((mask & slot.LayerBit) == 0)
         {
             return;
         }
-        var transform = r.Placement ?? r.Transform;
-        var bounds = mesh.Bounds;
-        ref var cull = ref r.Cull;
-        if (!cull.Known || cull.Version != transform.Version || cull.MeshBounds != bounds)
-        {
-            // The version counts every change that can reach the world placement, the parents' included.
-            var placed = transform.LocalToWorldMatrix;
-            cull.Centre = Vector3.Transform(bounds.Center, placed);
-            cull.Radius = bounds.Extents.Length() * MaxScale(placed);
-            cull.MeshBounds = bounds;
-            cull.Version = transform.Version;
-            cull.Known = true;
-        }
-        var centre = cull.Centre;
-        if (!IsVisible(centre, cull.Radius))
+        if (!IsVisible(slot.Centre, slot.Radius))
         {
             CulledCount++;
             return;
         }
+        AddMesh(mr, slot.Centre);
+    }
+
+    /// <summary>Adds a mesh renderer that is drawn and in view, its world sphere centred on <paramref name="centre"/>.</summary>
+    private void AddMesh(MeshRenderer r, Vector3 centre)
+    {
+        var mesh = r.Mesh!;
+        var material = r.SharedMaterial!;
+        var transform = r.Placement ?? r.Transform;
         var model = transform.LocalToWorldMatrix;
         var texture = material.MainTexture is { IsDestroyed: false } t ? t : null;
         var data = new InstanceData
