@@ -62,6 +62,7 @@ public sealed class DrawList
         }
         var renderers = world.Renderers;
         var slots = world.Slots();
+        var draws = world.Draws();
         for (int i = 0; i < slots.Length; i++)
         {
             ref var slot = ref slots[i];
@@ -78,11 +79,11 @@ public sealed class DrawList
                     CulledCount++;
                     continue;
                 }
-                AddMesh((MeshRenderer)renderers[i], slot.Centre);
+                AddMesh(renderers, i, ref draws[i], slot.Centre);
             }
             else if (slot.State != 0)
             {
-                LookAt(world, renderers[i], ref slot, mask);
+                LookAt(world, renderers, i, ref slot, ref draws[i], mask);
             }
         }
         Finish();
@@ -113,8 +114,9 @@ public sealed class DrawList
     }
 
     /// <summary>Reads a renderer whose slot is stale (or kept for no sphere), brings the slot up to date and adds what the camera sees.</summary>
-    private void LookAt(RenderWorld world, Renderer r, ref RenderSlot slot, int mask)
+    private void LookAt(RenderWorld world, IReadOnlyList<Renderer> renderers, int i, ref RenderSlot slot, ref RenderDraw draw, int mask)
     {
+        var r = renderers[i];
         // Renderer.IsDrawn and the camera's layer test, read from the object once.
         var obj = r.SceneObjectOrNull;
         bool drawn = r.Enabled && obj is not null && obj.ActiveInHierarchyCache && !r.IsDestroyed;
@@ -143,6 +145,10 @@ public sealed class DrawList
         slot.Radius = bounds.Extents.Length() * MaxScale(placed);
         slot.LayerBit = 1 << obj!.Layer;
         slot.State = RenderSlot.Drawn;
+        draw.Model = placed;
+        draw.Mesh = mesh;
+        draw.Material = material;
+        draw.Batched = mr.Batched;
         if ((mask & slot.LayerBit) == 0)
         {
             return;
@@ -152,16 +158,18 @@ public sealed class DrawList
             CulledCount++;
             return;
         }
-        AddMesh(mr, slot.Centre);
+        AddMesh(renderers, i, ref draw, slot.Centre);
     }
 
-    /// <summary>Adds a mesh renderer that is drawn and in view, its world sphere centred on <paramref name="centre"/>.</summary>
-    private void AddMesh(MeshRenderer r, Vector3 centre)
+    /// <summary>
+    /// Adds the mesh renderer at <paramref name="i"/>, drawn and in view, its world sphere centred on
+    /// <paramref name="centre"/>; the renderer itself is read only for the sort of a blended one.
+    /// </summary>
+    private void AddMesh(IReadOnlyList<Renderer> renderers, int i, ref RenderDraw draw, Vector3 centre)
     {
-        var mesh = r.Mesh!;
-        var material = r.SharedMaterial!;
-        var transform = r.Placement ?? r.Transform;
-        var model = transform.LocalToWorldMatrix;
+        var mesh = draw.Mesh;
+        var material = draw.Material;
+        var model = draw.Model;
         var texture = material.MainTexture is { IsDestroyed: false } t ? t : null;
         var data = new InstanceData
         {
@@ -171,6 +179,7 @@ public sealed class DrawList
         };
         if (material.IsTransparent)
         {
+            var r = renderers[i];
             var b = Rent(mesh, texture, material.Shading, true, material.DoubleSided);
             b.SortLayer = r.Engine.Render.SortingLayerIndex(r.SortingLayerName);
             b.SortOrder = r.SortingOrder;
@@ -178,7 +187,7 @@ public sealed class DrawList
             b.Add(data);
             _transparent.Add(b);
         }
-        else if (r.Batched)
+        else if (draw.Batched)
         {
             var key = new BatchKey(mesh.Id, texture?.Id ?? 0, material.Shading, material.DoubleSided);
             // Each key keeps its own batch across frames, so its array is already the size it needs.

@@ -17,5 +17,15 @@ public sealed class MeshRenderer : Renderer
     }
 
     /// <summary>Whether the mesh may be drawn together with others of the same mesh and texture in one instanced call.</summary>
-    public bool Batched { get; set; } = true;
+    public bool Batched
+    {
+        get => _batched;
+        set
+        {
+            _batched = value;
+            NoteDrawChange();
+        }
+    }
+
+    private bool _batched = true;
 }

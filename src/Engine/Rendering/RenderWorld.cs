@@ -14,6 +14,7 @@ public sealed class RenderWorld : ITransformWatcher
     private readonly Dictionary<PrimitiveType, Mesh> _builtins = new();
     private int _coveredFrame = -1;
     private RenderSlot[] _slots = new RenderSlot[1024];
+    private RenderDraw[] _draws = new RenderDraw[1024];
     private readonly byte _moveWatch;
     private int _assetEdits = -1;
 
@@ -194,6 +195,7 @@ public sealed class RenderWorld : ITransformWatcher
         if (slot == _slots.Length)
         {
             Array.Resize(ref _slots, slot * 2);
+            Array.Resize(ref _draws, slot * 2);
         }
         _slots[slot] = new RenderSlot { State = RenderSlot.Stale };
     }
@@ -216,6 +218,9 @@ public sealed class RenderWorld : ITransformWatcher
         }
         return span;
     }
+
+    /// <summary>What the slots' renderers draw with, in the same order; valid where the slot is <see cref="RenderSlot.Drawn"/>.</summary>
+    internal Span<RenderDraw> Draws() => _draws.AsSpan(0, _renderers.Count);
 
     /// <summary>
     /// Called when a draw list has read a slot's renderer: a slot that keeps a sphere hears of the next
@@ -293,6 +298,8 @@ public sealed class RenderWorld : ITransformWatcher
             var moved = _renderers[last];
             _renderers[i] = moved;
             _slots[i] = _slots[last];
+            _draws[i] = _draws[last];
+            _draws[last] = default;
             _renderers.RemoveAt(last);
             if (i < last)
             {
