@@ -27,6 +27,13 @@ internal static class DrawListProbe
         var c = CultureInfo.InvariantCulture;
         for (int round = 0; round < 3; round++)
         {
+            // What a frame of play left to be read again: renderers that moved, changed or are looked at always.
+            int stale = 0;
+            foreach (var slot in world.Slots())
+            {
+                stale += slot.State is RenderSlot.Stale or RenderSlot.LookEveryBuild ? 1 : 0;
+            }
+            Console.WriteLine(string.Create(c, $"after a frame of play: {stale} of {world.Renderers.Count} renderers to be read again"));
             foreach (var camera in cameras)
             {
                 double warm = Median(() => list.Build(world, camera), null);

@@ -285,6 +285,10 @@ internal sealed class Lifecycle : ITransformWatcher
         bool now = parentActive && obj.ActiveSelf;
         bool was = obj.ActiveInHierarchyCache;
         obj.ActiveInHierarchyCache = now;
+        if (now != was)
+        {
+            _engine.Render.NoteObject(obj);
+        }
         if (now != was && obj.RegisteredColliders > 0)
         {
             _engine.Physics.Refresh(obj);

@@ -61,22 +61,29 @@ public sealed class DrawList
             return;
         }
         var renderers = world.Renderers;
-        for (int i = 0; i < renderers.Count; i++)
+        var slots = world.Slots();
+        var draws = world.Draws();
+        for (int i = 0; i < slots.Length; i++)
         {
-            var r = renderers[i];
-            // Renderer.IsDrawn and the camera's layer test, read from the object once.
-            var obj = r.SceneObjectOrNull;
-            if (!r.Enabled || obj is null || !obj.ActiveInHierarchyCache || r.IsDestroyed || (mask & (1 << obj.Layer)) == 0)
+            ref var slot = ref slots[i];
+            if (slot.State == RenderSlot.Drawn)
             {
-                continue;
+                // A renderer that has neither moved nor changed: the slot alone decides, and only what
+                // is in view is followed to its renderer.
+                if ((mask & slot.LayerBit) == 0)
+                {
+                    continue;
+                }
+                if (!IsVisible(slot.Centre, slot.Radius))
+                {
+                    CulledCount++;
+                    continue;
+                }
+                AddMesh(renderers, i, ref draws[i], slot.Centre);
             }
-            if (r is MeshRenderer mr)
+            else if (slot.State != 0)
             {
-                AddMesh(mr);
-            }
-            else if (r is SpriteRenderer sr)
-            {
-                AddSprite(world, sr);
+                LookAt(world, renderers, i, ref slot, ref draws[i], mask);
             }
         }
         Finish();
@@ -106,34 +113,63 @@ public sealed class DrawList
         CulledCount = 0;
     }
 
-    private void AddMesh(MeshRenderer r)
+    /// <summary>Reads a renderer whose slot is stale (or kept for no sphere), brings the slot up to date and adds what the camera sees.</summary>
+    private void LookAt(RenderWorld world, IReadOnlyList<Renderer> renderers, int i, ref RenderSlot slot, ref RenderDraw draw, int mask)
     {
-        var mesh = r.Mesh;
-        var material = r.SharedMaterial;
-        if (mesh is null || mesh.IsDestroyed || mesh.Triangles.Length == 0 || material is null || material.IsDestroyed)
+        var r = renderers[i];
+        // Renderer.IsDrawn and the camera's layer test, read from the object once.
+        var obj = r.SceneObjectOrNull;
+        bool drawn = r.Enabled && obj is not null && obj.ActiveInHierarchyCache && !r.IsDestroyed;
+        if (r is not MeshRenderer mr)
+        {
+            slot.State = RenderSlot.LookEveryBuild;
+            if (drawn && (mask & (1 << obj!.Layer)) != 0 && r is SpriteRenderer sr)
+            {
+                AddSprite(world, sr);
+            }
+            return;
+        }
+        slot.State = 0;
+        var mesh = mr.Mesh;
+        var material = mr.SharedMaterial;
+        if (!drawn || mesh is null || mesh.IsDestroyed || mesh.Triangles.Length == 0 || material is null || material.IsDestroyed)
+        {
+            // Nothing to draw until one of these changes, and each change marks the slot stale.
+            return;
+        }
+        var transform = mr.Placement ?? mr.Transform;
+        var bounds = mesh.Bounds;
+        var placed = transform.LocalToWorldMatrix;
+        world.WatchPlacement(transform);
+        slot.Centre = Vector3.Transform(bounds.Center, placed);
+        slot.Radius = bounds.Extents.Length() * MaxScale(placed);
+        slot.LayerBit = 1 << obj!.Layer;
+        slot.State = RenderSlot.Drawn;
+        draw.Model = placed;
+        draw.Mesh = mesh;
+        draw.Material = material;
+        draw.Batched = mr.Batched;
+        if ((mask & slot.LayerBit) == 0)
         {
             return;
         }
-        var transform = r.Placement ?? r.Transform;
-        var bounds = mesh.Bounds;
-        ref var cull = ref r.Cull;
-        if (!cull.Known || cull.Version != transform.Version || cull.MeshBounds != bounds)
-        {
-            // The version counts every change that can reach the world placement, the parents' included.
-            var placed = transform.LocalToWorldMatrix;
-            cull.Centre = Vector3.Transform(bounds.Center, placed);
-            cull.Radius = bounds.Extents.Length() * MaxScale(placed);
-            cull.MeshBounds = bounds;
-            cull.Version = transform.Version;
-            cull.Known = true;
-        }
-        var centre = cull.Centre;
-        if (!IsVisible(centre, cull.Radius))
+        if (!IsVisible(slot.Centre, slot.Radius))
         {
             CulledCount++;
             return;
         }
-        var model = transform.LocalToWorldMatrix;
+        AddMesh(renderers, i, ref draw, slot.Centre);
+    }
+
+    /// <summary>
+    /// Adds the mesh renderer at <paramref name="i"/>, drawn and in view, its world sphere centred on
+    /// <paramref name="centre"/>; the renderer itself is read only for the sort of a blended one.
+    /// </summary>
+    private void AddMesh(IReadOnlyList<Renderer> renderers, int i, ref RenderDraw draw, Vector3 centre)
+    {
+        var mesh = draw.Mesh;
+        var material = draw.Material;
+        var model = draw.Model;
         var texture = material.MainTexture is { IsDestroyed: false } t ? t : null;
         var data = new InstanceData
         {
@@ -143,6 +179,7 @@ public sealed class DrawList
         };
         if (material.IsTransparent)
         {
+            var r = renderers[i];
             var b = Rent(mesh, texture, material.Shading, true, material.DoubleSided);
             b.SortLayer = r.Engine.Render.SortingLayerIndex(r.SortingLayerName);
             b.SortOrder = r.SortingOrder;
@@ -150,7 +187,7 @@ public sealed class DrawList
             b.Add(data);
             _transparent.Add(b);
         }
-        else if (r.Batched)
+        else if (draw.Batched)
         {
             var key = new BatchKey(mesh.Id, texture?.Id ?? 0, material.Shading, material.DoubleSided);
             // Each key keeps its own batch across frames, so its array is already the size it needs.

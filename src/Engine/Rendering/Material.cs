@@ -56,7 +56,6 @@ public sealed class Material : EngineObject, IOwnedAsset
     /// <summary>Whether the material is drawn blended (its colour is not fully opaque).</summary>
     public bool IsTransparent => Color.A < 0.999f;
 
-    void IOwnedAsset.Release()
-    {
-    }
+    // Renderers that draw with a destroyed material draw nothing from now on.
+    void IOwnedAsset.Release() => AssetEdits.Note();
 }

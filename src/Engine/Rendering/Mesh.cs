@@ -68,7 +68,13 @@ public sealed class Mesh : EngineObject, IOwnedAsset
         get => _triangles;
         set
         {
-            _triangles = value ?? [];
+            var next = value ?? [];
+            if ((next.Length == 0) != (_triangles.Length == 0))
+            {
+                // Whether a mesh has triangles decides whether it is drawn at all.
+                AssetEdits.Note();
+            }
+            _triangles = next;
             Version++;
         }
     }
@@ -133,19 +139,32 @@ public sealed class Mesh : EngineObject, IOwnedAsset
     /// <summary>Recomputes <see cref="Bounds"/> from the vertices.</summary>
     public void RecalculateBounds()
     {
+        var before = Bounds;
         if (_vertices.Length == 0)
         {
             Bounds = default;
-            return;
         }
-        var min = _vertices[0];
-        var max = _vertices[0];
-        foreach (var v in _vertices)
+        else
+        {
+            Bounds = BoundsOf(_vertices);
+        }
+        if (Bounds != before)
+        {
+            // The views keep the spheres worked out from the old box.
+            AssetEdits.Note();
+        }
+    }
+
+    private static Bounds BoundsOf(Vector3[] vertices)
+    {
+        var min = vertices[0];
+        var max = vertices[0];
+        foreach (var v in vertices)
         {
             min = Vector3.Min(min, v);
             max = Vector3.Max(max, v);
         }
-        Bounds = new Bounds(min, max);
+        return new Bounds(min, max);
     }
 
     /// <summary>Marks the mesh as changed after its arrays were edited in place.</summary>
@@ -155,7 +174,5 @@ public sealed class Mesh : EngineObject, IOwnedAsset
         Version++;
     }
 
-    void IOwnedAsset.Release()
-    {
-    }
+    void IOwnedAsset.Release() => AssetEdits.Note();
 }

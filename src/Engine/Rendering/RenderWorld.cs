@@ -4,7 +4,7 @@ namespace Evolane.Engine;
 /// What the host draws: the cameras, renderers and lights that registered themselves when they came to
 /// life, and the scene's lighting and atmosphere (ambient light, linear fog, sky gradient).
 /// </summary>
-public sealed class RenderWorld
+public sealed class RenderWorld : ITransformWatcher
 {
     private readonly Engine _engine;
     private readonly List<Camera> _cameras = new();
@@ -13,8 +13,16 @@ public sealed class RenderWorld
     private readonly List<string> _sortingLayers = ["Default"];
     private readonly Dictionary<PrimitiveType, Mesh> _builtins = new();
     private int _coveredFrame = -1;
+    private RenderSlot[] _slots = new RenderSlot[1024];
+    private RenderDraw[] _draws = new RenderDraw[1024];
+    private readonly byte _moveWatch;
+    private int _assetEdits = -1;
 
-    internal RenderWorld(Engine engine) => _engine = engine;
+    internal RenderWorld(Engine engine)
+    {
+        _engine = engine;
+        _moveWatch = engine.Moves.Register(this);
+    }
 
     internal Engine Engine => _engine;
 
@@ -178,27 +186,96 @@ public sealed class RenderWorld
 
     internal void Add(Renderer renderer)
     {
-        renderer.WorldSlot = _renderers.Count;
+        int slot = _renderers.Count;
+        renderer.WorldSlot = slot;
         var obj = renderer.SceneObject;
         renderer.Placement = obj.Transform;
         RendererLayers |= 1 << obj.Layer;
         _renderers.Add(renderer);
+        if (slot == _slots.Length)
+        {
+            Array.Resize(ref _slots, slot * 2);
+            Array.Resize(ref _draws, slot * 2);
+        }
+        _slots[slot] = new RenderSlot { State = RenderSlot.Stale };
+    }
+
+    /// <summary>
+    /// The view test's slots, one per renderer in the order of <see cref="Renderers"/>. Edits of meshes or
+    /// materials made since the last call leave every slot to be looked at again.
+    /// </summary>
+    internal Span<RenderSlot> Slots()
+    {
+        var span = _slots.AsSpan(0, _renderers.Count);
+        int edits = AssetEdits.Count;
+        if (edits != _assetEdits)
+        {
+            _assetEdits = edits;
+            for (int i = 0; i < span.Length; i++)
+            {
+                span[i].State = RenderSlot.Stale;
+            }
+        }
+        return span;
+    }
+
+    /// <summary>What the slots' renderers draw with, in the same order; valid where the slot is <see cref="RenderSlot.Drawn"/>.</summary>
+    internal Span<RenderDraw> Draws() => _draws.AsSpan(0, _renderers.Count);
+
+    /// <summary>
+    /// Called when a draw list has read a slot's renderer: a slot that keeps a sphere hears of the next
+    /// move of the transform the sphere came from (the transform was just read, so the chain above it is
+    /// clean and a move of any parent reaches it).
+    /// </summary>
+    internal void WatchPlacement(Transform placement) => MoveNotices.Watch(placement, _moveWatch);
+
+    /// <summary>Leaves the slot of <paramref name="renderer"/> to be looked at again at the next build.</summary>
+    internal void Touch(Renderer renderer)
+    {
+        int i = renderer.WorldSlot;
+        if ((uint)i < (uint)_renderers.Count && ReferenceEquals(_renderers[i], renderer))
+        {
+            _slots[i].State = RenderSlot.Stale;
+        }
+    }
+
+    /// <summary>
+    /// Told when an object became active or inactive in the hierarchy or moved to another layer: the
+    /// slots of its renderers are looked at again.
+    /// </summary>
+    internal void NoteObject(SceneObject obj)
+    {
+        var components = obj.ComponentList;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Renderer { WorldSlot: >= 0 } r)
+            {
+                Touch(r);
+            }
+        }
+    }
+
+    void ITransformWatcher.OnMoved(Transform moved)
+    {
+        // Heard once: the slot is stale until a build reads the placement again and watches anew, so
+        // the further writes of a transform that moves a lot in one frame cost a single test each.
+        MoveNotices.Unwatch(moved, _moveWatch);
+        if (moved.SceneObjectOrNull is { } obj)
+        {
+            NoteObject(obj);
+        }
     }
 
     /// <summary>Told when an object moves to <paramref name="layer"/>; notes the layer if the object draws.</summary>
     internal void NoteLayer(SceneObject obj, int layer)
     {
-        if ((RendererLayers & (1 << layer)) != 0)
-        {
-            return;
-        }
         var components = obj.ComponentList;
         for (int i = 0; i < components.Count; i++)
         {
-            if (components[i] is Renderer { WorldSlot: >= 0 })
+            if (components[i] is Renderer { WorldSlot: >= 0 } r)
             {
                 RendererLayers |= 1 << layer;
-                return;
+                Touch(r);
             }
         }
     }
@@ -220,6 +297,9 @@ public sealed class RenderWorld
             int last = _renderers.Count - 1;
             var moved = _renderers[last];
             _renderers[i] = moved;
+            _slots[i] = _slots[last];
+            _draws[i] = _draws[last];
+            _draws[last] = default;
             _renderers.RemoveAt(last);
             if (i < last)
             {

@@ -19,7 +19,20 @@ public abstract class Renderer : Component
     internal Transform? Placement { get; set; }
 
     /// <summary>Whether the renderer draws.</summary>
-    public bool Enabled { get; set; } = true;
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled != value)
+            {
+                _enabled = value;
+                NoteDrawChange();
+            }
+        }
+    }
+
+    private bool _enabled = true;
 
     /// <summary>The material this renderer draws with; shared with every renderer that was given it.</summary>
     public Material? SharedMaterial
@@ -32,6 +45,7 @@ public abstract class Renderer : Component
             {
                 _instance = null;
             }
+            NoteDrawChange();
         }
     }
 
@@ -49,6 +63,7 @@ public abstract class Renderer : Component
                 _instance = _shared is null ? new Material(SceneObjectOrNull?.Name ?? "Material") : new Material(_shared);
                 _instance.Name = _instance.Name + " (Instance)";
                 _shared = _instance;
+                NoteDrawChange();
             }
             return _instance;
         }
@@ -66,6 +81,15 @@ public abstract class Renderer : Component
 
     /// <summary>Whether the renderer takes part in drawing now (enabled, object active, not destroyed).</summary>
     public bool IsDrawn => Enabled && IsActiveAndEnabled;
+
+    /// <summary>Tells the render world that what this renderer draws, or whether it draws, may have changed.</summary>
+    private protected void NoteDrawChange()
+    {
+        if (WorldSlot >= 0)
+        {
+            Engine.Render.Touch(this);
+        }
+    }
 
     protected internal override void OnAttachedToWorld() => Engine.Render.Add(this);
 
