@@ -14,6 +14,8 @@ public sealed class Transform : Component
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
+    // No local rotation (the identity to the bit) and unit scale: set by the two setters, read by every recompute.
+    private bool _unturnedUnscaled = true;
     // Which world values are out of date (one bit each, see Stale*). Each is brought up to date on its
     // own when read, so a transform whose matrix alone is read never works out its world rotation.
     private byte _stale = StaleAll;
@@ -96,6 +98,7 @@ public sealed class Transform : Component
         set
         {
             _localRotation = Quaternion.Normalize(value);
+            _unturnedUnscaled = IsPlain(_localRotation, _localScale);
             MarkDirty();
         }
     }
@@ -106,6 +109,7 @@ public sealed class Transform : Component
         set
         {
             _localScale = value;
+            _unturnedUnscaled = IsPlain(_localRotation, _localScale);
             MarkDirty();
         }
     }
@@ -372,7 +376,8 @@ public sealed class Transform : Component
     private void RecomputeMatrix()
     {
         var parent = _parent;
-        bool translationOnly = PlacedByTranslationOnly();
+        // An infinite position spreads not-a-number through the full products; it takes them.
+        bool translationOnly = _unturnedUnscaled && IsFinite(_localPosition);
         // Adding zero turns a negative zero into the positive one, as the full products do.
         var offset = _localPosition + Vector3.Zero;
         if (parent is null)
@@ -410,16 +415,12 @@ public sealed class Transform : Component
         Matrix4x4.CreateTranslation(_localPosition);
 
     /// <summary>
-    /// No rotation (the identity to the bit: a negative zero would leave negative zeros in the matrix),
-    /// unit scale and a finite position (an infinite one spreads not-a-number through the products).
+    /// No rotation (the identity to the bit: a negative zero would leave negative zeros in the matrix)
+    /// and unit scale.
     /// </summary>
-    private bool PlacedByTranslationOnly()
-    {
-        var r = _localRotation;
-        return BitConverter.SingleToInt32Bits(r.X) == 0 && BitConverter.SingleToInt32Bits(r.Y) == 0 &&
-               BitConverter.SingleToInt32Bits(r.Z) == 0 && r.W == 1f && _localScale == Vector3.One &&
-               IsFinite(_localPosition);
-    }
+    private static bool IsPlain(Quaternion r, Vector3 scale) =>
+        BitConverter.SingleToInt32Bits(r.X) == 0 && BitConverter.SingleToInt32Bits(r.Y) == 0 &&
+        BitConverter.SingleToInt32Bits(r.Z) == 0 && r.W == 1f && scale == Vector3.One;
 
     private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 
