@@ -6,9 +6,14 @@ cd "$(dirname "$0")/.."
 if ! command -v xvfb-run >/dev/null 2>&1; then
   apt-get update -qq && DEBIAN_FRONTEND=noninteractive apt-get install -y -qq xvfb xauth libgl1 libgl1-mesa-dri >/dev/null
 fi
-# Published with precompiled (ReadyToRun) code, as the executable is shipped, so that the time to the
-# first frames is the one a player sees; frame times after the warm-up are the same either way.
+# Published as the game's release is (self-contained, its code and the runtime's precompiled together as
+# one ReadyToRun image), so that the time to the first frames is the one a player sees; frame times after
+# the warm-up are the same either way.
 out=bench/Evolane.Bench/bin/frametime
-dotnet publish -c Release -r linux-x64 --self-contained false -p:PublishReadyToRun=true bench/Evolane.Bench -o "$out" >/dev/null
+# Precompiled images left in obj by a publish of another kind would be taken as up to date and mixed into
+# this one (the process then aborts as it starts): they are made afresh each time.
+rm -rf bench/Evolane.Bench/obj/Release/net10.0/linux-x64/R2R "$out"
+dotnet publish -c Release -r linux-x64 --self-contained true -p:PublishReadyToRun=true -p:PublishReadyToRunComposite=true \
+  bench/Evolane.Bench -o "$out" >/dev/null
 export LP_NUM_THREADS=4
-xvfb-run -a -s "-screen 0 1280x1024x24" dotnet "$out/Evolane.Bench.dll" frametime "$@" 2> >(grep -v '^ALSA' >&2)
+xvfb-run -a -s "-screen 0 1280x1024x24" "$out/Evolane.Bench" frametime "$@" 2> >(grep -v '^ALSA' >&2)

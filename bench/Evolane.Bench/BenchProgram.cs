@@ -8,6 +8,7 @@ namespace Evolane.Bench;
 /// The engine tick and its twin alone: <c>... -- --tick-ratio</c>; <c>... -- --tick-ratio FRAMES</c> only runs that many ticks, for a profiler.
 /// What a frame still walks that grows with the layout's length: <c>... -- --growth</c>.
 /// Stage 4 in play and nothing else, for a sampling profiler: <c>... -- --profile-probe [FRAMES [REPEAT]]</c>.
+/// The draw lists of stage 4, warm and with cold caches: <c>... -- --drawlist-probe</c>.
 /// Soak and fault runs: <c>... -- --soak [RELOADS]</c> and <c>... -- --kill-loop [KILLS] [SEED]</c>.
 /// The window's frame-time harness: <c>... -- frametime</c> under a virtual screen (see <see cref="FrameTime.FrameTimeHarness"/>).
 /// </summary>
@@ -31,9 +32,17 @@ public static class BenchProgram
         {
             return ProfileProbe.Run(args);
         }
+        if (args.Length > 0 && args[0] == "--snow-probe")
+        {
+            return SnowProbe.Run(args);
+        }
         if (args.Length > 0 && args[0] == "--tick-ratio")
         {
             return FrameRatios.RunTick(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 0);
+        }
+        if (args.Length > 0 && args[0] == "--drawlist-probe")
+        {
+            return DrawListProbe.Run();
         }
         if (args.Length > 0 && args[0] == "--soak")
         {

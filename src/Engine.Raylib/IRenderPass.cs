@@ -20,4 +20,10 @@ public interface IRenderPass
 
     /// <summary>Draws this pass for the current camera (World) or the whole view (Overlay).</summary>
     void Render(RenderContext context);
+
+    /// <summary>
+    /// Whether a World pass would draw anything for the current camera. A camera that only clears depth
+    /// and has nothing to draw is left out when it is the last one; a pass that cannot tell says yes.
+    /// </summary>
+    bool DrawsFor(RenderContext context) => true;
 }

@@ -117,7 +117,7 @@ public sealed partial class WindowHost
             {
                 continue;
             }
-            RenderCamera(world, camera);
+            RenderCamera(world, camera, IsLastCamera(list, i));
             cameras++;
             culled += _drawList.CulledCount;
         }
@@ -126,6 +126,18 @@ public sealed partial class WindowHost
         RunPasses(RenderStage.Overlay);
         _cameras = cameras;
         _culled = culled;
+    }
+
+    private static bool IsLastCamera(IReadOnlyList<Camera> cameras, int index)
+    {
+        for (int i = index + 1; i < cameras.Count; i++)
+        {
+            if (cameras[i].Enabled && cameras[i].IsActiveAndEnabled)
+            {
+                return false;
+            }
+        }
+        return true;
     }
 
     /// <summary>
@@ -168,8 +180,19 @@ public sealed partial class WindowHost
         Context.Direct = false;
     }
 
-    private void RenderCamera(RenderWorld world, Camera camera)
+    private void RenderCamera(RenderWorld world, Camera camera, bool last)
     {
+        bool depthOnly = camera.Clear == CameraClear.DepthOnly;
+        if (depthOnly)
+        {
+            BuildDrawList(world, camera);
+            if (last && _drawList.Opaque.Count == 0 && _drawList.Transparent.Count == 0 && !WorldPassesDrawFor())
+            {
+                // A last camera that only clears depth and has nothing to draw changes no pixel: the
+                // depth it would clear is read by nothing after it, and the next frame clears its own.
+                return;
+            }
+        }
         var px = camera.PixelRect;
         int x = (int)MathF.Round(px.X), y = (int)MathF.Round(px.Y);
         int w = Math.Max(1, (int)MathF.Round(px.Width)), h = Math.Max(1, (int)MathF.Round(px.Height));
@@ -190,13 +213,10 @@ public sealed partial class WindowHost
             Rlgl.Scissor(ox + x, oy + y, w, h);
         }
         Clear(world, camera, x, y, w, h);
-
-        // The main camera's picture may be shaken this frame; the camera itself stays where it is.
-        _drawList.Build(world, camera, ReferenceEquals(camera, world.MainCamera) ? world.MainViewOffset : Vector3.Zero);
-        Context.Camera = camera;
-        Context.DrawList = _drawList;
-        Context.View = _drawList.View;
-        Context.Projection = _drawList.Projection;
+        if (!depthOnly)
+        {
+            BuildDrawList(world, camera);
+        }
 
         Rlgl.Viewport(ox + x, oy + y, w, h);
         Scene.Prepare(_drawList);
@@ -215,6 +235,16 @@ public sealed partial class WindowHost
         {
             Context.ClipToView();
         }
+    }
+
+    private void BuildDrawList(RenderWorld world, Camera camera)
+    {
+        // The main camera's picture may be shaken this frame; the camera itself stays where it is.
+        _drawList.Build(world, camera, ReferenceEquals(camera, world.MainCamera) ? world.MainViewOffset : Vector3.Zero);
+        Context.Camera = camera;
+        Context.DrawList = _drawList;
+        Context.View = _drawList.View;
+        Context.Projection = _drawList.Projection;
     }
 
     private void Clear(RenderWorld world, Camera camera, int x, int y, int w, int h)
@@ -256,6 +286,18 @@ public sealed partial class WindowHost
         Rlgl.DisableDepthTest();
         Rlgl.SetMatrixProjection(projection);
         Rlgl.SetMatrixModelView(modelview);
+    }
+
+    private bool WorldPassesDrawFor()
+    {
+        for (int i = 0; i < _passes.Count; i++)
+        {
+            if (_passes[i].Stage == RenderStage.World && _passes[i].DrawsFor(Context))
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     private bool HasPasses(RenderStage stage)

@@ -33,6 +33,9 @@ public sealed partial class WindowHost : IFrameHost, IDisposable
         Engine = engine;
         Options = options ?? new WindowHostOptions();
         Fonts = new FontLibrary(Options.FontsFolder ?? FontLibrary.DefaultFolder);
+        // The rasterizer needs no GPU context: what is drawn with it can start while the window opens.
+        var rasterizer = new FontRasterizer(Fonts);
+        Options.WhileOpening?.Invoke(rasterizer);
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib_cs.Raylib.InitWindow(Math.Max(90, Options.Width), Math.Max(160, Options.Height), Options.Title);
@@ -49,7 +52,7 @@ public sealed partial class WindowHost : IFrameHost, IDisposable
         Scene = new SceneRenderer(Meshes, Textures);
         Text = new TextDrawer(Fonts);
         Context = new RenderContext(engine, Textures, Fonts, Text);
-        engine.Render.TextRasterizer = new FontRasterizer(Fonts);
+        engine.Render.TextRasterizer = rasterizer;
         // The user interface lays text out with the metrics of the fonts this window draws with.
         engine.Ui.TextMetrics = Text.Metrics;
         Resize();

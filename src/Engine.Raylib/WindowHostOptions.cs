@@ -30,4 +30,11 @@ public sealed record WindowHostOptions
 
     /// <summary>The folder of the shipped fonts; null: Resources/Fonts beside the executable.</summary>
     public string? FontsFolder { get; init; }
+
+    /// <summary>
+    /// Called on the opening thread just before the window opens (which keeps that thread waiting for
+    /// a while) with the rasterizer the window's world will draw text pictures with: work that needs
+    /// only the fonts can start on worker threads meanwhile. The rasterizer may be used from any thread.
+    /// </summary>
+    public Action<ITextRasterizer>? WhileOpening { get; init; }
 }

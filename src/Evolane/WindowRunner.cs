@@ -45,6 +45,7 @@ internal static class WindowRunner
                 Height = remembered.StartHeight,
                 FixedStep = options.FixedStep ? 1.0 / 60.0 : null,
                 DrawFrom = options.DrawFrom,
+                WhileOpening = EvolaneGame.PrepareWhileWindowOpens,
             });
         }
         catch (Exception e) when (e is InvalidOperationException or FileNotFoundException or DllNotFoundException)

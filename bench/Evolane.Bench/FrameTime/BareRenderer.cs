@@ -27,8 +27,16 @@ internal sealed class BareRenderer : IDisposable
     private readonly Vector3 _cameraPosition, _lightDirection, _lightColor, _ambient, _fogParams, _fogColor;
     private readonly Raylib_cs.Color _skyTop, _skyBottom;
 
-    /// <summary>Copies what <paramref name="host"/> drew in its last frame for the main camera.</summary>
-    public unsafe BareRenderer(WindowHost host, IEnumerable<(string Text, Vector2 DrawPosition, float Size, Evolane.Engine.Color Color)> labels)
+    private readonly BareOverlays? _overlays;
+    private readonly int _firstTransparent;
+    private readonly Matrix4x4 _view3d, _projection;
+
+    /// <summary>
+    /// Copies what <paramref name="host"/> drew in its last frame for the main camera; with
+    /// <paramref name="overlays"/> also its particles and user interface.
+    /// </summary>
+    public unsafe BareRenderer(WindowHost host, IEnumerable<(string Text, Vector2 DrawPosition, float Size, Evolane.Engine.Color Color)> labels,
+        bool overlays = false)
     {
         var engine = host.Engine;
         var world = engine.Render;
@@ -47,6 +55,10 @@ internal sealed class BareRenderer : IDisposable
             }
         }
         _instances = all.ToArray();
+        _firstTransparent = list.Opaque.Count;
+        _view3d = list.View;
+        _projection = list.Projection;
+        _overlays = overlays ? new BareOverlays(host, camera) : null;
         _instanceBuffer = Rlgl.LoadVertexBuffer(null, Math.Max(1, _instances.Length) * sizeof(InstanceData), true);
         _viewProjection = list.ViewProjection;
         _cameraPosition = list.CameraPosition;
@@ -69,6 +81,9 @@ internal sealed class BareRenderer : IDisposable
     public int DrawCalls => _batches.Count;
 
     public int GlyphCount => _glyphs.Count;
+
+    /// <summary>The particles and user interface drawn with the view, when asked for.</summary>
+    public BareOverlays? Overlays => _overlays;
 
     private void LayOut(FontLibrary fonts, string text, Vector2 at, float size, Evolane.Engine.Color color)
     {
@@ -122,9 +137,64 @@ internal sealed class BareRenderer : IDisposable
         _shader.Begin(_viewProjection, _cameraPosition, _lightDirection, _lightColor, _ambient, _fogParams, _fogColor);
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
-        bool? unlit = null;
-        foreach (var b in _batches)
+        if (_overlays is null)
         {
+            DrawBatches(0, _batches.Count);
+        }
+        else
+        {
+            // As the game's frame: opaque batches, the particles with raylib's own shader, then the blended batches.
+            DrawBatches(0, _firstTransparent);
+            Rlgl.DisableVertexArray();
+            Rlgl.DisableVertexBuffer();
+            Rlgl.DisableTexture();
+            _shader.End();
+            Rlgl.EnableBackfaceCulling();
+            Rlgl.DisableDepthTest();
+            _overlays.DrawParticles(_view3d, _projection);
+            _shader.Begin(_viewProjection, _cameraPosition, _lightDirection, _lightColor, _ambient, _fogParams, _fogColor);
+            Rlgl.EnableDepthTest();
+            Rlgl.EnableDepthMask();
+            DrawBatches(_firstTransparent, _batches.Count);
+        }
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableVertexBuffer();
+        Rlgl.DisableTexture();
+        _shader.End();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.DisableDepthTest();
+        if (_overlays is not null)
+        {
+            int y = Offscreen ? 0 : Raylib_cs.Raylib.GetScreenHeight() - (_view.Y + _view.Height);
+            _overlays.DrawUi(Offscreen ? 0 : _view.X, y, _view.Width, _view.Height, !Offscreen);
+        }
+        foreach (var g in _glyphs)
+        {
+            Raylib_cs.Raylib.DrawTextCodepoint(g.Atlas, g.Codepoint, g.Position, g.Size, g.Tint);
+        }
+        if (Offscreen)
+        {
+            Raylib_cs.Raylib.EndTextureMode();
+            Raylib_cs.Raylib.BeginDrawing();
+            Raylib_cs.Raylib.ClearBackground(Raylib_cs.Color.Black);
+            Raylib_cs.Raylib.DrawTexturePro(_target.Texture, new Rectangle(0, 0, _view.Width, -_view.Height),
+                new Rectangle(_view.X, _view.Y, _view.Width, _view.Height), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        }
+        else
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableScissorTest();
+        }
+        Raylib_cs.Raylib.EndDrawing();
+    }
+
+    private unsafe void DrawBatches(int from, int to)
+    {
+        bool? unlit = null;
+        for (int i = from; i < to; i++)
+        {
+            var b = _batches[i];
             if (unlit != b.Unlit)
             {
                 _shader.SetUnlit(b.Unlit);
@@ -163,31 +233,17 @@ internal sealed class BareRenderer : IDisposable
                 Rlgl.DrawVertexArrayInstanced(0, b.VertexCount, b.Count);
             }
         }
-        Rlgl.EnableDepthMask();
-        Rlgl.DisableVertexArray();
-        Rlgl.DisableVertexBuffer();
-        Rlgl.DisableTexture();
-        _shader.End();
-        Rlgl.EnableBackfaceCulling();
-        Rlgl.DisableDepthTest();
-        foreach (var g in _glyphs)
-        {
-            Raylib_cs.Raylib.DrawTextCodepoint(g.Atlas, g.Codepoint, g.Position, g.Size, g.Tint);
-        }
-        if (Offscreen)
-        {
-            Raylib_cs.Raylib.EndTextureMode();
-            Raylib_cs.Raylib.BeginDrawing();
-            Raylib_cs.Raylib.ClearBackground(Raylib_cs.Color.Black);
-            Raylib_cs.Raylib.DrawTexturePro(_target.Texture, new Rectangle(0, 0, _view.Width, -_view.Height),
-                new Rectangle(_view.X, _view.Y, _view.Width, _view.Height), Vector2.Zero, 0f, Raylib_cs.Color.White);
-        }
-        else
-        {
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.DisableScissorTest();
-        }
-        Raylib_cs.Raylib.EndDrawing();
+    }
+
+    /// <summary>Writes the last frame drawn offscreen to a PNG file; false when it cannot.</summary>
+    public bool SaveLastFrame(string path)
+    {
+        var image = Raylib_cs.Raylib.LoadImageFromTexture(_target.Texture);
+        // Render targets are stored bottom row first.
+        Raylib_cs.Raylib.ImageFlipVertical(ref image);
+        bool ok = Raylib_cs.Raylib.ExportImage(image, path);
+        Raylib_cs.Raylib.UnloadImage(image);
+        return ok;
     }
 
     public void Dispose()

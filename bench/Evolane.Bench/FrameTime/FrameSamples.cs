@@ -11,6 +11,9 @@ internal sealed class FrameSamples
 
     public int Collections { get; set; }
 
+    /// <summary>CPU time of the main thread in each frame, in milliseconds.</summary>
+    public FrameSamples? MainThread { get; init; }
+
     public void Add(double milliseconds) => _ms.Add(milliseconds);
 
     public double Median => Percentile(0.50);

@@ -24,12 +24,17 @@ namespace Evolane.Bench.FrameTime;
 /// prints that time and stops there. <c>--offscreen</c> draws the view through the offscreen copy (as
 /// an effect that reads the view back would); <c>--width</c> and <c>--height</c> size the window (a
 /// letter box when not 9:16); <c>--view-check [folder]</c> compares one frame drawn straight into the
-/// window with the same frame drawn offscreen, texel by texel, after the warm-up.
+/// window with the same frame drawn offscreen, texel by texel, after the warm-up. On the stage the bare
+/// renderer draws the frame's particles and user interface as well as the camera's batches, so that both
+/// paths put the same picture on the screen (<c>--bare-batches-only</c> leaves them out, as the demo
+/// scene's comparison does; <c>--bare-overlays</c> asks for them anywhere); <c>--bare-check [folder]</c>
+/// compares one frame of the game with the bare renderer's copy of it, texel by texel.
 /// </summary>
 internal static class FrameTimeHarness
 {
     public static int Run(string[] args)
     {
+        var entered = SinceStart();
         int blockFrames = IntOption(args, "--block-frames", 60);
         int blocks = IntOption(args, "--blocks", 20);
         int warmup = IntOption(args, "--warmup", 300);
@@ -52,11 +57,16 @@ internal static class FrameTimeHarness
         var engine = new World(1);
         var size = new WindowHostOptions();
         int width = IntOption(args, "--width", size.Width), height = IntOption(args, "--height", size.Height);
-        using var host = new WindowHost(engine, size with { Uncapped = true, Audio = false, Width = width, Height = height });
-        var windowOpen = SinceStart();
-        host.OffscreenView = Array.IndexOf(args, "--offscreen") >= 0;
         bool startOnly = Array.IndexOf(args, "--start-only") >= 0;
         bool stage = startOnly || Array.IndexOf(args, "--stage") >= 0;
+        // As the game does: the music and the stage's pictures are made on workers while the window opens.
+        using var host = new WindowHost(engine, size with
+        {
+            Uncapped = true, Audio = false, Width = width, Height = height,
+            WhileOpening = stage ? EvolaneGame.PrepareWhileWindowOpens : null,
+        });
+        var windowOpen = SinceStart();
+        host.OffscreenView = Array.IndexOf(args, "--offscreen") >= 0;
         if (stage)
         {
             // The real game in play: the autoplay drives stage 4 (the longest, with the most traffic)
@@ -75,10 +85,17 @@ internal static class FrameTimeHarness
             engine.Boot(WindowDemo.SceneName);
         }
         var booted = SinceStart();
+        var bootJit = System.Runtime.JitInfo.GetCompilationTime();
         TimeSpan? stageShown = null;
+        // Where each frame up to the stage's first ended, and the flow's state then: the start's breakdown.
+        var startFrames = new List<string>();
         for (int i = 0; i < warmup; i++)
         {
             host.RunFrame();
+            if (startOnly && stageShown is null)
+            {
+                startFrames.Add(string.Create(CultureInfo.InvariantCulture, $"{SinceStart().TotalMilliseconds:F0} ({FlowState(engine)?.ToString() ?? "-"}, jit {System.Runtime.JitInfo.GetCompilationTime().TotalMilliseconds:F0} ms/{System.Runtime.JitInfo.GetCompiledMethodCount()})"));
+            }
             // The stage is on screen once the flow waits for the cover to open.
             if (stage && stageShown is null && FlowState(engine) == GameMain.GameState.FadeInWait)
             {
@@ -87,6 +104,15 @@ internal static class FrameTimeHarness
                 {
                     Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                         $"process start to first presented frame of the stage (cover opening): {stageShown.Value.TotalMilliseconds:F0} ms (first frame: {host.FirstFrameAfterStart?.TotalMilliseconds ?? double.NaN:F0} ms, {host.Frames} frames; window open at {windowOpen.TotalMilliseconds:F0} ms, game booted at {booted.TotalMilliseconds:F0} ms)"));
+                    if (Array.IndexOf(args, "--start-frames") >= 0)
+                    {
+                        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"harness entered at {entered.TotalMilliseconds:F0} ms; jit by boot {bootJit.TotalMilliseconds:F0} ms; frames ended at ms (flow state): ") + string.Join(", ", startFrames));
+                        // Processor time is steadier than the clock on a busy machine: what the game's
+                        // thread spent, and what the whole process spent, up to the stage's first frame.
+                        using var process = Process.GetCurrentProcess();
+                        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                            $"processor time to the stage's first frame: game thread {ThreadCpu.OfCurrentThread().TotalMilliseconds:F0} ms, process {process.TotalProcessorTime.TotalMilliseconds:F0} ms; collections {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)} (gen 0/1/2), {GC.GetTotalPauseDuration().TotalMilliseconds:F1} ms paused"));
+                    }
                     engine.Shutdown();
                     return 0;
                 }
@@ -101,15 +127,27 @@ internal static class FrameTimeHarness
             engine.Shutdown();
             return result;
         }
+        int bareCheck = Array.IndexOf(args, "--bare-check");
+        if (bareCheck >= 0)
+        {
+            int result = ViewCheck.RunBare(host, bareCheck + 1 < args.Length && !args[bareCheck + 1].StartsWith("--", StringComparison.Ordinal)
+                ? args[bareCheck + 1]
+                : Path.Combine(Path.GetTempPath(), "evolane-bare-check"), BareOverlays(args, stage));
+            engine.Shutdown();
+            return result;
+        }
         var engineStats = host.LastFrame;
-        using var bare = new BareRenderer(host, Labels(engine)) { Offscreen = host.OffscreenView };
+        // On the stage the bare renderer draws the frame's particles and user interface too: the same
+        // picture as the game's frame (without them it leaves out the snow and the whole display).
+        bool overlays = BareOverlays(args, stage);
+        using var bare = new BareRenderer(host, Labels(engine), overlays) { Offscreen = host.OffscreenView };
         for (int i = 0; i < 30; i++)
         {
             bare.Frame();
         }
 
-        var ours = new FrameSamples();
-        var theirs = new FrameSamples();
+        var ours = new FrameSamples { MainThread = new FrameSamples() };
+        var theirs = new FrameSamples { MainThread = new FrameSamples() };
         // With --both-views the same blocks also run both paths through the offscreen copy, in turn.
         bool both = Array.IndexOf(args, "--both-views") >= 0;
         var oursOff = both ? new FrameSamples() : null;
@@ -131,6 +169,7 @@ internal static class FrameTimeHarness
             for (int f = 0; f < blockFrames; f++)
             {
                 long t0 = Stopwatch.GetTimestamp();
+                double cpu0 = ThreadCpu.OfCurrentThread().TotalMilliseconds;
                 if (enginePath)
                 {
                     host.RunFrame();
@@ -143,6 +182,7 @@ internal static class FrameTimeHarness
                 if (f > 0)
                 {
                     samples.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
+                    samples.MainThread?.Add(ThreadCpu.OfCurrentThread().TotalMilliseconds - cpu0);
                 }
             }
             samples.AllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - allocated;
@@ -179,10 +219,18 @@ internal static class FrameTimeHarness
         var c = CultureInfo.InvariantCulture;
         Console.WriteLine(string.Create(c, $"frame-time harness: {blocks} blocks of {blockFrames} frames per path, alternating; LP_NUM_THREADS={Environment.GetEnvironmentVariable("LP_NUM_THREADS")}"));
         Console.WriteLine(string.Create(c, $"draw list: {stats.DrawCalls} instanced draws, {stats.Instances} instances, {stats.Culled} culled, {stats.Glyphs} glyphs (bare: {bare.DrawCalls} draws, {bare.GlyphCount} glyphs)"));
+        if (bare.Overlays is { } o)
+        {
+            Console.WriteLine(string.Create(c, $"bare overlays: {o.Particles} particles, {o.UiQuads} interface quads, {o.UiGlyphs} interface glyphs"));
+        }
         Console.WriteLine("path     frames  median ms   p95 ms   p99 ms   max ms   bytes/frame  GCs");
         Row("engine", ours);
         Row("bare", theirs);
         Console.WriteLine(string.Create(c, $"ratio of medians (engine / bare): {ours.Median / Math.Max(1e-9, theirs.Median):F3}"));
+        if (ours.MainThread is { } oursCpu && theirs.MainThread is { } theirsCpu)
+        {
+            Console.WriteLine(string.Create(c, $"main thread CPU per frame, median ms: engine {oursCpu.Median:F3}, bare {theirsCpu.Median:F3} (engine - bare {oursCpu.Median - theirsCpu.Median:F3})"));
+        }
         Console.WriteLine(string.Create(c, $"GC collections while measuring: {gcTotal} (engine frames: {ours.Count})"));
         Console.WriteLine(string.Create(c, $"mesh and texture uploads while measuring: {uploads}"));
         Console.WriteLine(string.Create(c, $"peak memory (working set): {peakBytes / (1024.0 * 1024.0):F1} MB"));
@@ -221,6 +269,9 @@ internal static class FrameTimeHarness
         using var self = Process.GetCurrentProcess();
         return DateTime.Now - self.StartTime;
     }
+
+    private static bool BareOverlays(string[] args, bool stage) =>
+        Array.IndexOf(args, "--bare-overlays") >= 0 || (stage && Array.IndexOf(args, "--bare-batches-only") < 0);
 
     private static int Collections() => GC.CollectionCount(0) + GC.CollectionCount(1) + GC.CollectionCount(2);
 

@@ -24,13 +24,47 @@ internal static class ViewCheck
             Console.Error.WriteLine("view check: a picture was not written: " + error);
             return 1;
         }
-        var a = Raylib_cs.Raylib.LoadImage(direct);
-        var b = Raylib_cs.Raylib.LoadImage(offscreen);
+        var v = host.Viewport;
+        return Compare(direct, offscreen, $"view check: view {v.Width}x{v.Height} at ({v.X}, {v.Y}) of the window", folder);
+    }
+
+    /// <summary>
+    /// The game's frame against the bare renderer's copy of it (drawn offscreen at once, nothing having
+    /// ticked in between), texel by texel: what the bare renderer leaves out or draws otherwise shows here.
+    /// </summary>
+    public static int RunBare(WindowHost host, string folder, bool overlays)
+    {
+        Directory.CreateDirectory(folder);
+        string game = Path.Combine(folder, "game.png"), bare = Path.Combine(folder, "bare.png");
+        string? error = null;
+        bool saved = false;
+        host.BeforePresent = _ => saved = host.SaveGameView(game, out error);
+        host.RunFrame();
+        host.BeforePresent = null;
+        if (!saved)
+        {
+            Console.Error.WriteLine("bare check: the game's picture was not written: " + error);
+            return 1;
+        }
+        using var renderer = new BareRenderer(host, [], overlays) { Offscreen = true };
+        renderer.Frame();
+        if (!renderer.SaveLastFrame(bare))
+        {
+            Console.Error.WriteLine("bare check: the bare renderer's picture was not written");
+            return 1;
+        }
+        return Compare(game, bare, "bare check: the game's frame against the bare renderer's" + (overlays ? " (with particles and interface)" : ""), folder);
+    }
+
+    private static int Compare(string first, string second, string what, string folder)
+    {
+        var a = Raylib_cs.Raylib.LoadImage(first);
+        var b = Raylib_cs.Raylib.LoadImage(second);
         try
         {
             if (a.Width != b.Width || a.Height != b.Height)
             {
-                Console.WriteLine($"view check: sizes differ ({a.Width}x{a.Height} against {b.Width}x{b.Height})");
+                Console.WriteLine($"{what}: sizes differ ({a.Width}x{a.Height} against {b.Width}x{b.Height})");
                 return 1;
             }
             int differing = 0, worst = 0;
@@ -48,8 +82,7 @@ internal static class ViewCheck
                     }
                 }
             }
-            var v = host.Viewport;
-            Console.WriteLine($"view check: view {v.Width}x{v.Height} at ({v.X}, {v.Y}) of the window: {differing} texels differ (largest difference {worst}); pictures in {folder}");
+            Console.WriteLine($"{what}: {differing} texels differ (largest difference {worst}); pictures in {folder}");
             return differing == 0 ? 0 : 1;
         }
         finally

@@ -31,6 +31,25 @@ public sealed class ParticlePass : IRenderPass
         return pass;
     }
 
+    public bool DrawsFor(RenderContext context)
+    {
+        var camera = context.Camera;
+        if (camera is null)
+        {
+            return false;
+        }
+        var systems = context.Engine.Particles.Systems;
+        for (int i = 0; i < systems.Count; i++)
+        {
+            var system = systems[i];
+            if (system.ParticleCount > 0 && system.IsActiveAndEnabled && camera.SeesLayer(system.SceneObject.Layer))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
     public void Render(RenderContext context)
     {
         var camera = context.Camera;
@@ -84,6 +103,12 @@ public sealed class ParticlePass : IRenderPass
     {
         var texture = context.Textures.Get(system.Texture is { } t && t.IsAlive() ? t : _dot);
         var particles = system.Particles;
+        // One run of quads for the whole system: raylib keeps adding to the same draw while the texture and
+        // the mode stay, so opening and closing it around each particle would only cost calls. The limit
+        // check still comes before each quad, so the batch is flushed at the same quads as ever.
+        bool open = false;
+        // World-space particles are placed already: the identity would give back the same point.
+        bool local = system.SimulationSpace == ParticleSimulationSpace.Local;
         for (int i = 0; i < particles.Length; i++)
         {
             ref readonly var p = ref particles[i];
@@ -92,20 +117,33 @@ public sealed class ParticlePass : IRenderPass
             {
                 continue;
             }
-            var centre = Vector3.Transform(p.Position, toWorld);
-            float angle = p.Rotation * MathX.Deg2Rad;
-            float cos = MathF.Cos(angle), sin = MathF.Sin(angle);
+            var centre = local ? Vector3.Transform(p.Position, toWorld) : p.Position;
+            // Most particles never turn; cos 0 and sin 0 are exactly 1 and 0, so the corners are the same.
+            float cos = 1f, sin = 0f;
+            if (p.Rotation != 0f)
+            {
+                float angle = p.Rotation * MathX.Deg2Rad;
+                cos = MathF.Cos(angle);
+                sin = MathF.Sin(angle);
+            }
             var r = (right * cos + up * sin) * half;
             var u = (up * cos - right * sin) * half;
             var c = RaylibConvert.ToRaylib(p.Color);
             Rlgl.CheckRenderBatchLimit(4);
-            Rlgl.SetTexture(texture.Id);
-            Rlgl.Begin(Quads);
+            if (!open)
+            {
+                Rlgl.SetTexture(texture.Id);
+                Rlgl.Begin(Quads);
+                open = true;
+            }
             Rlgl.Color4ub(c.R, c.G, c.B, c.A);
             Vertex(centre - r + u, 0f, 0f);
             Vertex(centre - r - u, 0f, 1f);
             Vertex(centre + r - u, 1f, 1f);
             Vertex(centre + r + u, 1f, 0f);
+        }
+        if (open)
+        {
             Rlgl.End();
             Rlgl.SetTexture(0);
         }

@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+
 namespace Evolane.Engine.Raylib.Text;
 
 /// <summary>
@@ -12,7 +14,8 @@ public sealed class FontLibrary : IDisposable
     public const string FallbackFile = "DejaVuSans-Bold.ttf";
 
     private readonly string _folder;
-    private readonly Dictionary<string, FontFace?> _byFile = new(StringComparer.OrdinalIgnoreCase);
+    // Faces are looked up from pictures drawn on workers as well as from the game's thread.
+    private readonly ConcurrentDictionary<string, FontFace?> _byFile = new(StringComparer.OrdinalIgnoreCase);
     private readonly HashSet<int> _codepoints = new(Codepoints.Initial());
     private readonly HashSet<int> _missing = new();
     private bool _stale;
@@ -43,10 +46,10 @@ public sealed class FontLibrary : IDisposable
         {
             return Primary;
         }
+        // Looked up first: a face already loaded costs no delegate, which a frame's text must not allocate.
         if (!_byFile.TryGetValue(file, out var face))
         {
-            face = LoadFace(file);
-            _byFile[file] = face;
+            face = _byFile.GetOrAdd(file, LoadFace);
         }
         return face ?? Primary;
     }

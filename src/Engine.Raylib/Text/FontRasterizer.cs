@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Raylib_cs;
 
 namespace Evolane.Engine.Raylib.Text;
@@ -5,12 +6,13 @@ namespace Evolane.Engine.Raylib.Text;
 /// <summary>
 /// Rasterises text from the shipped fonts straight into engine textures on the CPU (glyph bitmaps from
 /// the font file, no GPU context needed), so the game can make pictures from the font: a glyph comes
-/// from the font's own face when it has it, else from the fallback face, as drawn text does.
+/// from the font's own face when it has it, else from the fallback face, as drawn text does. Pictures may
+/// be drawn from several threads at once (ahead of need, on workers).
 /// </summary>
 public sealed class FontRasterizer : ITextRasterizer
 {
     private readonly FontLibrary _fonts;
-    private readonly Dictionary<string, byte[]> _files = new(StringComparer.Ordinal);
+    private readonly ConcurrentDictionary<string, byte[]> _files = new(StringComparer.Ordinal);
 
     public FontRasterizer(FontLibrary fonts) => _fonts = fonts;
 
@@ -107,15 +109,7 @@ public sealed class FontRasterizer : ITextRasterizer
         }
     }
 
-    private byte[] Bytes(string path)
-    {
-        if (!_files.TryGetValue(path, out var data))
-        {
-            data = File.ReadAllBytes(path);
-            _files[path] = data;
-        }
-        return data;
-    }
+    private byte[] Bytes(string path) => _files.GetOrAdd(path, File.ReadAllBytes);
 
     private readonly unsafe struct Glyph(GlyphInfo* info, int penX)
     {

@@ -210,6 +210,10 @@ internal sealed class Lifecycle : ITransformWatcher
 
     public void OnComponentAdded(Component c)
     {
+        if (c is Canvas or Graphic)
+        {
+            _engine.Ui.TouchStructure();
+        }
         var obj = c.SceneObject;
         if (c is RectTransform)
         {
@@ -272,6 +276,7 @@ internal sealed class Lifecycle : ITransformWatcher
     {
         // Rectangles keep their sizes until the geometry of the user interface changes.
         _engine.Ui.TouchGeometry();
+        _engine.Ui.TouchHierarchy();
         RefreshActive(obj);
     }
 
@@ -771,6 +776,10 @@ internal sealed class Lifecycle : ITransformWatcher
         }
         c.Stage = ComponentStage.Destroyed;
         c.IsDestroyed = true;
+        if (c is Canvas or Graphic)
+        {
+            _engine.Ui.TouchStructure();
+        }
     }
 
     private void Call(Component c, Action<Component> hook, string what)

@@ -85,6 +85,7 @@ public sealed class SceneObject : EngineObject
                 {
                     Engine.Physics.Refresh(this);
                 }
+                Engine.Render.NoteLayer(this, value);
             }
         }
     }

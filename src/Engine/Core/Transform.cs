@@ -241,6 +241,8 @@ public sealed class Transform : Component
         if (layoutChange)
         {
             NoteLayoutChange(this);
+            // It left or joined a canvas tree (every canvas in play carries a rectangle), taking its graphics along.
+            SceneObjectOrNull?.Engine.Ui.TouchTargets();
         }
         if (IsAttachedObject)
         {

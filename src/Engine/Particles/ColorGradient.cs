@@ -1,3 +1,6 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics;
+
 namespace Evolane.Engine;
 
 /// <summary>Colours over 0..1 (a particle's life), straight between keys and held past the ends.</summary>
@@ -21,23 +24,38 @@ public sealed class ColorGradient
 
     public Color Evaluate(float t)
     {
+        var lanes = EvaluateLanes(t);
+        return Unsafe.As<Vector128<float>, Color>(ref lanes);
+    }
+
+    /// <summary>
+    /// <see cref="Evaluate"/> as the four channels in one vector, for the particle step that multiplies
+    /// it with each start colour; each channel is the float <see cref="Color.Lerp"/> gives.
+    /// </summary>
+    internal Vector128<float> EvaluateLanes(float t)
+    {
         var keys = _keys;
         if (keys.Length == 0)
         {
-            return Color.White;
+            return Vector128<float>.One;
         }
         if (!(t > keys[0].Time))
         {
-            return keys[0].Color;
+            return Lanes(keys[0].Color);
         }
         for (int i = 1; i < keys.Length; i++)
         {
             if (t < keys[i].Time)
             {
                 float span = keys[i].Time - keys[i - 1].Time;
-                return Color.Lerp(keys[i - 1].Color, keys[i].Color, span <= 0f ? 1f : (t - keys[i - 1].Time) / span);
+                float k = Math.Clamp(span <= 0f ? 1f : (t - keys[i - 1].Time) / span, 0f, 1f);
+                var a = Lanes(keys[i - 1].Color);
+                return a + (Lanes(keys[i].Color) - a) * Vector128.Create(k);
             }
         }
-        return keys[^1].Color;
+        return Lanes(keys[^1].Color);
     }
+
+    /// <summary>A colour's channels R, G, B, A as the lanes of a vector (the order of its fields).</summary>
+    internal static Vector128<float> Lanes(Color c) => Unsafe.As<Color, Vector128<float>>(ref c);
 }

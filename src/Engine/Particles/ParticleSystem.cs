@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics;
 
 namespace Evolane.Engine;
 
@@ -29,6 +31,9 @@ public sealed class ParticleSystem : Behaviour
 
     // Some live particle may have a size or colour other than its start one (an over-life curve was set).
     private bool _shaded;
+
+    // Some live particle may turn (it was born with an angular velocity); until then angles stay put.
+    private bool _spins;
 
     // Seconds the system has gone unseen since its particles last moved: each live particle owes the
     // motion of this long, or of its whole life if it is younger.
@@ -115,6 +120,12 @@ public sealed class ParticleSystem : Behaviour
     public Mesh? Mesh { get; set; }
 
     public ParticleBlendMode BlendMode { get; set; } = ParticleBlendMode.Alpha;
+
+    /// <summary>
+    /// Asked about each particle as it is born; one it turns down is not kept (its birth still draws from
+    /// the random source, so the kept ones are born as without a filter). None keeps every particle.
+    /// </summary>
+    public IParticleFilter? Filter { get; set; }
 
     /// <summary>Seed of the system's own random source; 0 takes a fresh one from the world.</summary>
     public uint RandomSeed { get; set; }
@@ -342,9 +353,16 @@ public sealed class ParticleSystem : Behaviour
         var sizeCurve = SizeOverLifetime;
         var gradient = ColorOverLifetime;
         bool overLife = sizeCurve is not null || gradient is not null;
-        if (steady && !overLife && !_shaded && _unseen == 0f)
+        if (steady && _unseen == 0f)
         {
+            // Straight flight: moved and aged four lanes at a time, then sized and coloured for the new age
+            // (each particle's shade depends on nothing but itself, so the second pass gives what one would).
             Drift(dt);
+            if (overLife || _shaded)
+            {
+                _shaded = overLife;
+                Shade(sizeCurve, gradient);
+            }
             return;
         }
         _shaded = overLife;
@@ -380,7 +398,15 @@ public sealed class ParticleSystem : Behaviour
             {
                 float life = p.Age / p.Lifetime;
                 p.Size = sizeCurve is null ? p.StartSize : p.StartSize * sizeCurve.Evaluate(life);
-                p.Color = gradient is null ? p.StartColor : p.StartColor * gradient.Evaluate(life);
+                if (gradient is null)
+                {
+                    p.Color = p.StartColor;
+                }
+                else
+                {
+                    // Four channels at once: each the product the colour operator gives.
+                    Unsafe.As<Color, Vector128<float>>(ref p.Color) = ColorGradient.Lanes(p.StartColor) * gradient.EvaluateLanes(life);
+                }
             }
             else
             {
@@ -390,26 +416,37 @@ public sealed class ParticleSystem : Behaviour
         }
     }
 
-    /// <summary>
-    /// <see cref="Move"/> for particles that fly straight at their start size and colour (the usual case
-    /// of falling snow): only age, place and angle change.
-    /// </summary>
-    private void Drift(float dt)
+    /// <summary>Sets each live particle's size and colour for its age (the start ones without over-life curves).</summary>
+    private void Shade(AnimationCurve? sizeCurve, ColorGradient? gradient)
     {
         var particles = _particles;
         for (int i = 0; i < _count; i++)
         {
             ref var p = ref particles[i];
-            p.Age += dt;
-            if (p.Age >= p.Lifetime)
+            if (sizeCurve is null && gradient is null)
             {
-                particles[i] = particles[--_count];
-                i--;
+                p.Size = p.StartSize;
+                p.Color = p.StartColor;
                 continue;
             }
-            p.Position += p.Velocity * dt;
-            p.Rotation += p.AngularVelocity * dt;
+            float life = p.Age / p.Lifetime;
+            p.Size = sizeCurve is null ? p.StartSize : p.StartSize * sizeCurve.Evaluate(life);
+            if (gradient is null)
+            {
+                p.Color = p.StartColor;
+            }
+            else
+            {
+                Unsafe.As<Color, Vector128<float>>(ref p.Color) = ColorGradient.Lanes(p.StartColor) * gradient.EvaluateLanes(life);
+            }
         }
+    }
+
+    /// <summary><see cref="Move"/> for particles that fly straight at their start size and colour.</summary>
+    private void Drift(float dt)
+    {
+        _count = ParticleStep.Drift(_particles, _count, dt, _spins);
+        _spins &= _count > 0;
     }
 
     /// <summary>Ages the particles as <see cref="Move"/> does, without moving them: what is owed is made up when seen.</summary>
@@ -490,6 +527,7 @@ public sealed class ParticleSystem : Behaviour
         p.Color = ColorOverLifetime is null ? p.StartColor : p.StartColor * ColorOverLifetime.Evaluate(0f);
         p.Rotation = StartRotation.Pick(ref _random);
         p.AngularVelocity = StartAngularVelocity.Pick(ref _random);
+        _spins |= p.AngularVelocity != 0f;
         var velocity = direction * StartSpeed.Pick(ref _random);
         if (SimulationSpace == ParticleSimulationSpace.World && SceneObjectOrNull is not null)
         {
@@ -500,6 +538,10 @@ public sealed class ParticleSystem : Behaviour
         {
             p.Position = offset;
             p.Velocity = velocity;
+        }
+        if (Filter is { } filter && !filter.Keeps(in p))
+        {
+            _count--;
         }
     }
 }

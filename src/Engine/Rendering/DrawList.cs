@@ -53,11 +53,20 @@ public sealed class DrawList
     public void Build(RenderWorld world, Camera camera, Vector3 viewOffset)
     {
         Begin(camera, viewOffset);
+        int mask = camera.CullingMask;
+        if ((mask & world.RendererLayers) == 0)
+        {
+            // A camera for layers no renderer is on (one that only shows effects, say) finds nothing.
+            Finish();
+            return;
+        }
         var renderers = world.Renderers;
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
-            if (!r.IsDrawn || !camera.SeesLayer(r.SceneObject.Layer))
+            // Renderer.IsDrawn and the camera's layer test, read from the object once.
+            var obj = r.SceneObjectOrNull;
+            if (!r.Enabled || obj is null || !obj.ActiveInHierarchyCache || r.IsDestroyed || (mask & (1 << obj.Layer)) == 0)
             {
                 continue;
             }
@@ -105,7 +114,7 @@ public sealed class DrawList
         {
             return;
         }
-        var transform = r.Transform;
+        var transform = r.Placement ?? r.Transform;
         var bounds = mesh.Bounds;
         ref var cull = ref r.Cull;
         if (!cull.Known || cull.Version != transform.Version || cull.MeshBounds != bounds)

@@ -169,10 +169,38 @@ public sealed class RenderWorld
 
     internal void Remove(Camera camera) => _cameras.Remove(camera);
 
+    /// <summary>
+    /// The layers that may hold a renderer: every layer a renderer's object was on when the renderer came
+    /// into the world or moved to since. Never narrowed, so a camera that sees none of these layers has
+    /// nothing to look for among the renderers.
+    /// </summary>
+    internal int RendererLayers { get; private set; }
+
     internal void Add(Renderer renderer)
     {
         renderer.WorldSlot = _renderers.Count;
+        var obj = renderer.SceneObject;
+        renderer.Placement = obj.Transform;
+        RendererLayers |= 1 << obj.Layer;
         _renderers.Add(renderer);
+    }
+
+    /// <summary>Told when an object moves to <paramref name="layer"/>; notes the layer if the object draws.</summary>
+    internal void NoteLayer(SceneObject obj, int layer)
+    {
+        if ((RendererLayers & (1 << layer)) != 0)
+        {
+            return;
+        }
+        var components = obj.ComponentList;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Renderer { WorldSlot: >= 0 })
+            {
+                RendererLayers |= 1 << layer;
+                return;
+            }
+        }
     }
 
     internal void Remove(Renderer renderer)
@@ -186,6 +214,7 @@ public sealed class RenderWorld
             i = _renderers.IndexOf(renderer);
         }
         renderer.WorldSlot = -1;
+        renderer.Placement = null;
         if (i >= 0)
         {
             int last = _renderers.Count - 1;

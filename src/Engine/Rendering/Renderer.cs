@@ -12,6 +12,12 @@ public abstract class Renderer : Component
     /// <summary>Where the render world keeps this renderer in its list, or -1 when it is not kept there.</summary>
     internal int WorldSlot { get; set; } = -1;
 
+    /// <summary>
+    /// The object's transform, kept while the renderer is in the world so that the view test reaches the
+    /// placement straight from the renderer, without going through the object first.
+    /// </summary>
+    internal Transform? Placement { get; set; }
+
     /// <summary>Whether the renderer draws.</summary>
     public bool Enabled { get; set; } = true;
 

@@ -21,4 +21,17 @@ public static class EvolaneGame
         // The music takes a while to synthesise: it is made alongside the boot and the stage's build.
         MusicLoop.Prepare();
     }
+
+    /// <summary>
+    /// Starts making, on worker threads, what the first frames would otherwise wait for or make
+    /// themselves: the music (the boot's first frame starts it) and the pictures that the stage's build
+    /// draws from the font. A window calls it with its rasterizer while it opens. They come in the order
+    /// they are needed (the music, the goal banner with the stage's look, then the screens).
+    /// </summary>
+    public static void PrepareWhileWindowOpens(ITextRasterizer rasterizer)
+    {
+        MusicLoop.Prepare();
+        GoalBannerTexture.Prepare(rasterizer);
+        StagePictures.Prepare(rasterizer);
+    }
 }

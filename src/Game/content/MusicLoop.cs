@@ -15,6 +15,7 @@ public static class MusicLoop
     public const int Bars = 4;
 
     private static readonly Lazy<float[]> s_samples = new(Synthesise);
+    private static int s_prepared;
 
     /// <summary>Length of the loop in seconds.</summary>
     public static float Length => Bars * 4 * 60f / Tempo;
@@ -22,11 +23,12 @@ public static class MusicLoop
     /// <summary>
     /// Starts synthesising the samples on a worker thread, so that the first <see cref="Create"/> (when
     /// the stage's music starts) finds them ready instead of spending its frame on them; it waits if they
-    /// are still being made. Calling it again, or after they are made, does nothing.
+    /// are still being made. Calling it again, or after they are made, does nothing (a second worker
+    /// would only sit waiting for the first).
     /// </summary>
     public static void Prepare()
     {
-        if (s_samples.IsValueCreated)
+        if (s_samples.IsValueCreated || Interlocked.Exchange(ref s_prepared, 1) != 0)
         {
             return;
         }

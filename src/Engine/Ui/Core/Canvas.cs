@@ -39,7 +39,34 @@ public sealed class Canvas : Behaviour
     public bool IsRootCanvas => RootCanvas == this;
 
     /// <summary>The top canvas of this canvas's tree.</summary>
-    public Canvas RootCanvas => SceneObject.FindRootCanvas() ?? this;
+    public Canvas RootCanvas
+    {
+        get
+        {
+            // The root changes only with the tree's shape; it is read for every canvas many times a frame.
+            var obj = SceneObject;
+            int epoch = obj.Engine.Ui.StructureEpoch;
+            if (_root is null || _rootEpoch != epoch)
+            {
+                _root = obj.FindRootCanvas() ?? this;
+                _rootEpoch = epoch;
+            }
+            return _root;
+        }
+    }
+
+    private Canvas? _root;
+    private int _rootEpoch;
+
+    /// <summary>
+    /// The graphics of this canvas's tree that catch the pointer, active or not, as of the generation
+    /// <see cref="TargetsSeen"/> of <see cref="UiSystem.TargetsEpoch"/>: while none of them is active and
+    /// enabled, a raycast passes the tree over.
+    /// </summary>
+    internal List<Graphic> Targets { get; } = new();
+
+    /// <summary>The generation <see cref="Targets"/> was gathered at; -1 until it has been.</summary>
+    internal int TargetsSeen { get; set; } = -1;
 
     /// <summary>
     /// The camera through which this canvas's points reach the screen: the root canvas's camera in

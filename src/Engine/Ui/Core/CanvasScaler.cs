@@ -41,11 +41,24 @@ public sealed class CanvasScaler : Component
         {
             return 1f;
         }
+        // The canvas is placed every frame, and the screen and the settings seldom change: the last
+        // answer is kept with what it was computed from.
+        if (screenSize == _lastScreen && reference == _lastReference && MatchWidthOrHeight.Equals(_lastMatch))
+        {
+            return _lastFactor;
+        }
         float logWidth = MathF.Log2(screenSize.X / reference.X);
         float logHeight = MathF.Log2(screenSize.Y / reference.Y);
         float match = MathX.Clamp01(MatchWidthOrHeight);
-        return MathF.Pow(2f, logWidth + (logHeight - logWidth) * match);
+        float factor = MathF.Pow(2f, logWidth + (logHeight - logWidth) * match);
+        (_lastScreen, _lastReference, _lastMatch, _lastFactor) = (screenSize, reference, MatchWidthOrHeight, factor);
+        return factor;
     }
+
+    private Vector2 _lastScreen = new(float.NaN);
+    private Vector2 _lastReference;
+    private float _lastMatch;
+    private float _lastFactor;
 
     /// <summary>Sets a property that feeds layout, marking the canvas when the value changes.</summary>
     private void SetLayoutProperty<T>(ref T field, T value)

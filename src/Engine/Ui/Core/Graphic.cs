@@ -11,7 +11,20 @@ public abstract class Graphic : Behaviour
     public Color Color { get; set; } = Color.White;
 
     /// <summary>Whether the graphic catches the pointer.</summary>
-    public bool RaycastTarget { get; set; } = true;
+    public bool RaycastTarget
+    {
+        get => _raycastTarget;
+        set
+        {
+            if (_raycastTarget != value)
+            {
+                _raycastTarget = value;
+                SceneObjectOrNull?.Engine.Ui.TouchTargets();
+            }
+        }
+    }
+
+    private bool _raycastTarget = true;
 
     /// <summary>The rectangle the graphic fills (added when missing).</summary>
     public RectTransform RectTransform => SceneObject.EnsureRectTransform();

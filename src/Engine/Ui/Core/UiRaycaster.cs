@@ -16,12 +16,58 @@ internal sealed class UiRaycaster
         for (int c = backToFront.Count - 1; c >= 0; c--)
         {
             var canvas = backToFront[c];
+            if (!HoldsTargets(canvas))
+            {
+                continue;
+            }
             _canvasHits.Clear();
             Walk(canvas.Transform, canvas, canvas.EventCamera, point, UiNodeState.Root);
             for (int i = _canvasHits.Count - 1; i >= 0; i--)
             {
                 results.Add(_canvasHits[i]);
             }
+        }
+    }
+
+    /// <summary>
+    /// Whether some graphic of the canvas's tree is live, active and enabled and catches the pointer; a tree
+    /// without one gives no hit, so it need not be walked. The list is gathered again only after it may have changed.
+    /// </summary>
+    private static bool HoldsTargets(Canvas canvas)
+    {
+        var targets = canvas.Targets;
+        int epoch = canvas.Engine.Ui.TargetsEpoch;
+        if (canvas.TargetsSeen != epoch)
+        {
+            targets.Clear();
+            Gather(canvas.Transform, targets);
+            canvas.TargetsSeen = epoch;
+        }
+        for (int i = 0; i < targets.Count; i++)
+        {
+            var g = targets[i];
+            if (!g.IsDestroyed && g.RaycastTarget && g.IsActiveAndEnabled)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private static void Gather(Transform t, List<Graphic> targets)
+    {
+        var comps = t.SceneObject.ComponentList;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is Graphic { RaycastTarget: true, IsDestroyed: false } g)
+            {
+                targets.Add(g);
+            }
+        }
+        var children = t.ChildList;
+        for (int i = 0; i < children.Count; i++)
+        {
+            Gather(children[i], targets);
         }
     }
 

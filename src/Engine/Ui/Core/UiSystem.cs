@@ -90,6 +90,32 @@ public sealed class UiSystem
 
     internal void TouchGeometry() => GeometryEpoch++;
 
+    /// <summary>
+    /// Raised whenever which canvas is the root of a tree may have changed: a parent anywhere, a canvas
+    /// added, destroyed, registered or unregistered. Each canvas keeps its root until it moves.
+    /// </summary>
+    internal int StructureEpoch { get; private set; }
+
+    /// <summary>
+    /// Raised whenever the graphics that can catch the pointer in some canvas tree may have changed: an object
+    /// moved into or out of a canvas tree, a canvas or graphic added or destroyed, a graphic's
+    /// <see cref="Graphic.RaycastTarget"/> switched. Each root canvas keeps its list of them until it moves.
+    /// </summary>
+    internal int TargetsEpoch { get; private set; }
+
+    /// <summary>Notes a canvas or graphic added, destroyed, registered or unregistered.</summary>
+    internal void TouchStructure()
+    {
+        StructureEpoch++;
+        TargetsEpoch++;
+    }
+
+    /// <summary>Notes a parent change anywhere (a root may change only if a canvas moved, but that is not known here).</summary>
+    internal void TouchHierarchy() => StructureEpoch++;
+
+    /// <summary>Notes a change of which graphics of a canvas tree can catch the pointer.</summary>
+    internal void TouchTargets() => TargetsEpoch++;
+
     /// <summary>The root canvases, back to front, as of the last layout round.</summary>
     public IReadOnlyList<Canvas> Canvases => _roots;
 
@@ -205,12 +231,14 @@ public sealed class UiSystem
     {
         canvas.Sequence = _sequence++;
         _registered.Add(canvas);
+        TouchStructure();
     }
 
     internal void Unregister(Canvas canvas)
     {
         _registered.Remove(canvas);
         _roots.Remove(canvas);
+        TouchStructure();
     }
 
     /// <summary>The live, enabled root canvases in drawing order (insertion sort: no allocation).</summary>

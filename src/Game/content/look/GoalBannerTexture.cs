@@ -5,9 +5,25 @@ public static class GoalBannerTexture
 {
     public const int Width = 512, Height = 96;
 
+    // The name the banner is prepared under ahead of a world's first use.
+    private const string SetName = "Goal Banner";
+
+    /// <summary>The banner of a world: the one prepared for its rasterizer when there is one, else drawn now.</summary>
     public static Texture Create(Engine engine)
     {
-        var text = FontPictures.Draw(engine, "GOAL", Width, Height, 72, Color.FromHex("#FFD23F"), Color.FromHex("#2B1A10"), 5, "Goal Text");
+        var rasterizer = engine.Render.TextRasterizer;
+        return PreparedPictures.Take(rasterizer, SetName) is [var prepared] ? PreparedPictures.Copy(prepared) : Draw(rasterizer);
+    }
+
+    /// <summary>
+    /// Starts drawing the banner with <paramref name="rasterizer"/> on a worker thread; the first world
+    /// that draws with it takes it instead of drawing it itself.
+    /// </summary>
+    public static void Prepare(ITextRasterizer rasterizer) => PreparedPictures.Start(rasterizer, SetName, static r => [Draw(r)]);
+
+    private static Texture Draw(ITextRasterizer? rasterizer)
+    {
+        var text = FontPictures.Draw(rasterizer, "GOAL", Width, Height, 72, Color.FromHex("#FFD23F"), Color.FromHex("#2B1A10"), 5, "Goal Text");
         var banner = new Texture(Width, Height, "Goal Banner");
         var red = Color.FromHex("#E0323C");
         const int border = 12, square = 12;

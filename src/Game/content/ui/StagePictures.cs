@@ -9,6 +9,9 @@ public sealed class StagePictures
 {
     private static readonly Color Outline = new(0.12f, 0.10f, 0.20f);
 
+    // The name the pictures are prepared under ahead of a world's first use.
+    private const string SetName = "Stage Pictures";
+
     // Worlds without a font rasteriser (headless ones) all get the same stand-in pixels, and styling them
     // is slow: they are drawn once per process, and never written afterwards. Each such world still gets
     // textures of its own over a copy, so no world shares an asset with another.
@@ -27,6 +30,12 @@ public sealed class StagePictures
 
     /// <summary>The pictures of a world, drawn on first use.</summary>
     public static StagePictures For(Engine engine) => engine.Slots.GetOrAdd(static e => Create(e));
+
+    /// <summary>
+    /// Starts drawing the pictures with <paramref name="rasterizer"/> on a worker thread; the first world
+    /// that draws with it takes them instead of drawing them on its first use.
+    /// </summary>
+    public static void Prepare(ITextRasterizer rasterizer) => PreparedPictures.Start(rasterizer, SetName, DrawAll);
 
     public Sprite Title { get; }
 
@@ -51,7 +60,9 @@ public sealed class StagePictures
         var rasterizer = engine.Render.TextRasterizer;
         if (rasterizer is not null)
         {
-            return new StagePictures(DrawAll(rasterizer));
+            return new StagePictures(PreparedPictures.Take(rasterizer, SetName) is { } prepared
+                ? Array.ConvertAll(prepared, PreparedPictures.Copy)
+                : DrawAll(rasterizer));
         }
         var standIn = s_standInPixels.Value;
         var copies = new Texture[standIn.Length];
