@@ -102,6 +102,13 @@ public sealed class PanelPassingUI : Behaviour
     public void ManagedUpdate()
     {
         m_StateManager?.Update();
+        if (IsFadedAway)
+        {
+            // Nothing of it shows and it catches no pointer, so following the car would only mark its
+            // canvas changed every frame of the run. A showing passes through FadeIn, which places it
+            // again on its first tick, before its picture is seen.
+            return;
+        }
         var car = GameMain.InstanceIn(Engine)?.PlayerCar;
         if (!car.IsAlive())
         {
@@ -120,6 +127,9 @@ public sealed class PanelPassingUI : Behaviour
             }
         }
     }
+
+    /// <summary>At rest with its picture fully transparent: between showings, and before the first.</summary>
+    private bool IsFadedAway => CurrentState == State.None && m_Image.Color.A <= 0f && !m_Image.RaycastTarget;
 
     private void SetState(State state)
     {

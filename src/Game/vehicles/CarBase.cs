@@ -91,11 +91,15 @@ public class CarBase : Behaviour
         where TState : struct, Enum
         where THandler : Delegate
     {
-        // Both cars' state enumerations are 32-bit, and their values are the handler slots.
+        // Both cars' state enumerations are 32-bit, and their values are the handler slots. They are
+        // compared as such too: the step's code is shared by the handler types, and there a comparer of
+        // the state type is looked up and called through an interface on every tick of every car.
         var handler = handlers[Unsafe.As<TState, int>(ref state)];
         var next = handler is null ? default : invoke(handler);
+        // Read after the handler, which may have set the state itself.
         beforeState = state;
-        if (!EqualityComparer<TState>.Default.Equals(next, default) && !EqualityComparer<TState>.Default.Equals(next, state))
+        int nextSlot = Unsafe.As<TState, int>(ref next);
+        if (nextSlot != 0 && nextSlot != Unsafe.As<TState, int>(ref state))
         {
             state = next;
         }

@@ -55,6 +55,9 @@ public sealed class Player : CarBase
 
     private Action? m_onAnimEnd;
 
+    // The steering places the car every frame of the run.
+    private readonly WorldPlacement m_Placement = new();
+
     /// <summary>Road width in world units.</summary>
     public float StageWidth => m_stageWidth;
 
@@ -202,7 +205,7 @@ public sealed class Player : CarBase
         // The right bound sits 0.01 closer to the centre than the left one.
         x = Math.Clamp(x, 0.5f - half, half - 0.5f - 0.01f);
         MoveFront(StateTable.RequiredIn(Engine).MoveVelocity![(int)m_CarType]);
-        Transform.Position = new Vector3(x, p.Y, p.Z);
+        m_Placement.Place(Transform, new Vector3(x, p.Y, p.Z));
     }
 
     private State GoalState()

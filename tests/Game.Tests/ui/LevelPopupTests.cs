@@ -65,6 +65,30 @@ public sealed class LevelPopupTests : IDisposable
         Assert.Equal(state, popup.CurrentState);
         Assert.Equal(pos, popup.m_Image.Transform.LocalPosition);
     }
+
+    [Fact]
+    public void A_popup_at_rest_stays_put_and_its_next_showing_starts_over_the_car()
+    {
+        _stage.UseLayout((PlayerId, 9, 0f), (GoalId, 9, 600f));
+        _stage.BootToGame();
+        var popup = _stage.Main.PanelPassingUI;
+        var root = popup.m_RectTransform.Transform;
+        _stage.Step();
+        Assert.Equal(PanelPassingUI.State.None, popup.CurrentState);
+        var resting = root.LocalPosition;
+        _stage.Host.PointerDown(270, 300);
+        _stage.Step();
+        _stage.Host.PointerMove(400, 300);
+        _stage.Step(3);
+        // Faded away, it does not follow the car.
+        Assert.Equal(resting, root.LocalPosition);
+
+        popup.StartDisp(GameDefine.ForceType.Plus);
+        _stage.Step();
+        // Its first tick of the showing puts it over the car, which has moved right meanwhile.
+        Assert.Equal(PanelPassingUI.State.FadeIn, popup.CurrentState);
+        Assert.True(root.LocalPosition.X > resting.X + 20f);
+    }
 }
 
 /// <summary>The level popup's half-way burst, at several frame rates.</summary>

@@ -25,7 +25,7 @@ public sealed class KeyboardSteering : Behaviour
     protected override void Update()
     {
         var pointer = Input.SyntheticPointer;
-        var main = GameMain.Instance;
+        var main = GameMain.InstanceIn(Engine);
         bool padSteers = main is not null && main.GameStart && main.CurrentState == GameMain.GameState.Game;
         Engine.Ui.GamepadFocus.Suspended = padSteers;
         float direction = Direction(padSteers);

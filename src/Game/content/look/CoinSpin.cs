@@ -27,6 +27,10 @@ public sealed class CoinSpin : Behaviour
 
     private float m_Phase;
 
+    /// <summary>The world's clock, kept from Start: every coin in reach reads it each frame, and the way to it
+    /// through the component's object and engine costs as much as the bob's sine.</summary>
+    private Time m_Clock = null!;
+
     /// <summary>The clock's reading one frame before Start: the phase counts the frames from Start on.</summary>
     private float m_Since;
 
@@ -41,8 +45,9 @@ public sealed class CoinSpin : Behaviour
 
     protected override void Start()
     {
+        m_Clock = Time;
         m_Phase = Transform.Position.Z * 0.35f + Transform.Position.X * 0.2f;
-        m_Since = Time.TimeSinceStart - Time.DeltaTime;
+        m_Since = m_Clock.TimeSinceStart - m_Clock.DeltaTime;
     }
 
     protected override void Update()
@@ -51,7 +56,7 @@ public sealed class CoinSpin : Behaviour
         {
             return;
         }
-        float t = m_Phase + (Time.TimeSinceStart - m_Since);
+        float t = m_Phase + (m_Clock.TimeSinceStart - m_Since);
         m_Model.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, t * m_Speed * MathX.Deg2Rad);
         float bob = MathF.Sin(t * 3f) * m_Bob;
         m_Model.LocalPosition = new Vector3(0f, m_Height + bob, 0f);

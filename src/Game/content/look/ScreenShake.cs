@@ -27,7 +27,7 @@ public sealed class ScreenShake : Behaviour
 
     protected override void LateUpdate()
     {
-        var manager = GameManager.Instance;
+        var manager = GameManager.InstanceIn(Engine);
         if (!ReferenceEquals(manager, m_Manager))
         {
             // A new run counts from zero: take its counts as they are, without a shake.

@@ -12,7 +12,7 @@ public sealed class FollowPlayerCar : Behaviour
 
     protected override void LateUpdate()
     {
-        var car = GameMain.Instance?.PlayerCar;
+        var car = GameMain.InstanceIn(Engine)?.PlayerCar;
         if (car.IsAlive())
         {
             Transform.Position = car.Transform.Position + m_Offset;
