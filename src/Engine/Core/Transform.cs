@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics;
 
 namespace Evolane.Engine;
 
@@ -421,9 +422,9 @@ public sealed class Transform : Component
     /// and unit scale.
     /// </summary>
     private static bool IsPlain(Quaternion r, Vector3 scale) =>
-        BitConverter.SingleToInt32Bits(r.X) == 0 && BitConverter.SingleToInt32Bits(r.Y) == 0 &&
-        BitConverter.SingleToInt32Bits(r.Z) == 0 && r.W == 1f && scale == Vector3.One;
+        r.AsVector128().AsInt32() == Vector128.Create(0, 0, 0, BitConverter.SingleToInt32Bits(1f)) && scale == Vector3.One;
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 
     private void RecomputeRotation()
