@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Evolane.Engine;
 
 /// <summary>
@@ -8,12 +10,20 @@ public sealed class AnimationCurve
 {
     private readonly Keyframe[] _keys;
 
+    // The segments between neighbouring keys, each with the span of times that picks it. A particle system
+    // evaluates one curve for each of its particles every frame, and most curves have one segment, so the
+    // segment last picked is tried first, inline, before the search. Empty when a key's time is not a number
+    // (the search then decides alone, as such keys sort in no useful order).
+    private readonly CurveSegment[] _segments;
+    private int _last;
+
     /// <summary>A curve through the given keys; they are kept sorted by time.</summary>
     public AnimationCurve(params Keyframe[] keys)
     {
         ArgumentNullException.ThrowIfNull(keys);
         _keys = (Keyframe[])keys.Clone();
         Array.Sort(_keys, static (a, b) => a.Time.CompareTo(b.Time));
+        _segments = CurveSegment.Between(_keys);
     }
 
     /// <summary>The keys in time order. Treat the array as read-only.</summary>
@@ -29,7 +39,25 @@ public sealed class AnimationCurve
     public float EndTime => _keys.Length == 0 ? 0f : _keys[^1].Time;
 
     /// <summary>The curve's value at <paramref name="time"/>; 0 for a curve without keys.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public float Evaluate(float time)
+    {
+        var segments = _segments;
+        int last = _last;
+        if ((uint)last < (uint)segments.Length)
+        {
+            ref readonly var segment = ref segments[last];
+            if (time >= segment.From && time < segment.To)
+            {
+                return segment.Evaluate(time);
+            }
+        }
+        return EvaluateBySearch(time);
+    }
+
+    /// <summary><see cref="Evaluate"/> when the segment last picked is not the one: ends, then a binary search.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private float EvaluateBySearch(float time)
     {
         var keys = _keys;
         if (keys.Length == 0)
@@ -45,6 +73,10 @@ public sealed class AnimationCurve
             return keys[^1].Value;
         }
         int hi = FindSegment(keys, time);
+        if (_segments.Length != 0)
+        {
+            _last = hi - 1;
+        }
         return Interpolate(keys[hi - 1], keys[hi], time);
     }
 
@@ -127,7 +159,8 @@ public sealed class AnimationCurve
         return lo;
     }
 
-    private static float Interpolate(in Keyframe a, in Keyframe b, float time)
+    /// <summary>The cubic Hermite segment from key <paramref name="a"/> to key <paramref name="b"/> at <paramref name="time"/>.</summary>
+    internal static float Interpolate(in Keyframe a, in Keyframe b, float time)
     {
         float dt = b.Time - a.Time;
         if (dt <= 0f || float.IsInfinity(a.OutTangent) || float.IsInfinity(b.InTangent))

@@ -173,9 +173,15 @@ public sealed class ParticleSystem : Behaviour
     public void Emit(int count)
     {
         EnsurePool();
+        if (count <= 0 || _count >= _particles.Length)
+        {
+            return;
+        }
+        // The emission axis is the same for every particle of the call: normalised once.
+        var axis = EmitDirection.LengthSquared() > 1e-12f ? Vector3.Normalize(EmitDirection) : Vector3.UnitY;
         for (int i = 0; i < count && _count < _particles.Length; i++)
         {
-            Spawn();
+            Spawn(axis);
         }
     }
 
@@ -211,11 +217,29 @@ public sealed class ParticleSystem : Behaviour
         }
     }
 
-    protected internal override void Update() => Advance(Time.DeltaTime, seen: true);
+    protected internal override void Update()
+    {
+        if (!IsIdle)
+        {
+            Advance(Time.DeltaTime, seen: true);
+        }
+    }
 
     // Unseen, emission still draws from the random source and particles still age and die, so the play
     // ends, and the stop action runs, on the very frame it would in view.
-    protected internal override void UpdateOutOfReach() => Advance(Time.DeltaTime, seen: false);
+    protected internal override void UpdateOutOfReach()
+    {
+        if (!IsIdle)
+        {
+            Advance(Time.DeltaTime, seen: false);
+        }
+    }
+
+    /// <summary>
+    /// Whether a frame would change nothing: no particles, nothing playing or emitting, and no stop action
+    /// waiting. Most systems of a stage wait like this for their moment (a pickup, a crash).
+    /// </summary>
+    private bool IsIdle => _count == 0 && !(_playing | _emitting | _armed);
 
     /// <summary>
     /// How far a particle can get from the system in its life: its fastest start, its longest life and
@@ -419,24 +443,38 @@ public sealed class ParticleSystem : Behaviour
     /// <summary>Sets each live particle's size and colour for its age (the start ones without over-life curves).</summary>
     private void Shade(AnimationCurve? sizeCurve, ColorGradient? gradient)
     {
-        var particles = _particles;
-        for (int i = 0; i < _count; i++)
+        // One loop for each mix of curves, so that the per-particle work asks nothing it knows already.
+        var particles = _particles.AsSpan(0, _count);
+        if (sizeCurve is null && gradient is null)
         {
-            ref var p = ref particles[i];
-            if (sizeCurve is null && gradient is null)
+            foreach (ref var p in particles)
             {
                 p.Size = p.StartSize;
                 p.Color = p.StartColor;
-                continue;
             }
-            float life = p.Age / p.Lifetime;
-            p.Size = sizeCurve is null ? p.StartSize : p.StartSize * sizeCurve.Evaluate(life);
-            if (gradient is null)
+        }
+        else if (gradient is null)
+        {
+            foreach (ref var p in particles)
             {
+                p.Size = p.StartSize * sizeCurve!.Evaluate(p.Age / p.Lifetime);
                 p.Color = p.StartColor;
             }
-            else
+        }
+        else if (sizeCurve is null)
+        {
+            foreach (ref var p in particles)
             {
+                p.Size = p.StartSize;
+                Unsafe.As<Color, Vector128<float>>(ref p.Color) = ColorGradient.Lanes(p.StartColor) * gradient.EvaluateLanes(p.Age / p.Lifetime);
+            }
+        }
+        else
+        {
+            foreach (ref var p in particles)
+            {
+                float life = p.Age / p.Lifetime;
+                p.Size = p.StartSize * sizeCurve.Evaluate(life);
                 Unsafe.As<Color, Vector128<float>>(ref p.Color) = ColorGradient.Lanes(p.StartColor) * gradient.EvaluateLanes(life);
             }
         }
@@ -513,10 +551,9 @@ public sealed class ParticleSystem : Behaviour
         Emit(n);
     }
 
-    private void Spawn()
+    private void Spawn(Vector3 axis)
     {
         ref var p = ref _particles[_count++];
-        var axis = EmitDirection.LengthSquared() > 1e-12f ? Vector3.Normalize(EmitDirection) : Vector3.UnitY;
         ParticleShape.Pick(ref _random, axis, ConeAngle, EmitRadius, out var offset, out var direction);
         p.Lifetime = MathF.Max(1e-3f, StartLifetime.Pick(ref _random));
         p.Age = 0f;

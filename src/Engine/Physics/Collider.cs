@@ -65,7 +65,6 @@ public abstract class Collider : Component
     private bool _cacheValid;
     private int _cachedTransformVersion;
     private int _cachedShapeVersion;
-    private int _cachedBodyStamp;
     private Bounds _cachedBounds;
     private Rigidbody? _cachedBody;
 
@@ -77,29 +76,49 @@ public abstract class Collider : Component
 
     /// <summary>
     /// World bounds and rigid body as the step needs them, recomputed only when the transform's placement
-    /// (its version, which also changes when it or a parent is moved or re-parented), the shape, or the
-    /// world's set of bodies (<paramref name="bodyStamp"/>) has changed since the last call. Most colliders
-    /// of a stage stand still, so most steps read them from here.
+    /// (its version, which also changes when it or a parent is moved or re-parented) or the shape has
+    /// changed since the last call, or the world said that a body joined or left at or above this collider
+    /// (<see cref="ForgetBody"/>). Most colliders of a stage stand still, so most steps read them from here.
     /// </summary>
-    internal Bounds GetStepBounds(int bodyStamp, out Rigidbody? body)
+    internal Bounds GetStepBounds(out Rigidbody? body)
     {
         // Computing the bounds brings the transform chain up to date; from then on any move of it or of a
         // parent raises the version again.
         var t = Transform;
         int version = t.Version;
-        if (!_cacheValid || version != _cachedTransformVersion || ShapeVersion != _cachedShapeVersion ||
-            bodyStamp != _cachedBodyStamp)
+        if (!_cacheValid || version != _cachedTransformVersion || ShapeVersion != _cachedShapeVersion)
         {
             _cachedBounds = ComputeWorldBounds();
-            _cachedBody = FindAttachedRigidbody();
+            if (!_cacheValid || !StillOnBody(t))
+            {
+                _cachedBody = FindAttachedRigidbody();
+            }
             _cachedTransformVersion = t.Version;
             _cachedShapeVersion = ShapeVersion;
-            _cachedBodyStamp = bodyStamp;
             _cacheValid = true;
         }
         body = _cachedBody;
         return _cachedBounds;
     }
+
+    /// <summary>
+    /// Whether the remembered body is still the nearest one although the transform changed: it is on this
+    /// object, or on the parent it still hangs under. Bodies joining or leaving are told apart by
+    /// <see cref="ForgetBody"/>, so only a change of parent is left to check here; a body moves its
+    /// colliders every step, and looking it up again through the component lists cost more than the box.
+    /// </summary>
+    private bool StillOnBody(Transform t)
+    {
+        var held = _cachedBody?.SceneObjectOrNull?.Transform;
+        return held is not null && (ReferenceEquals(held, t) || ReferenceEquals(held, t.Parent));
+    }
+
+    /// <summary>
+    /// A body joined or left this collider's object or one above it, so the body it moves with is looked
+    /// up again at the next step. Only such colliders can change bodies, which is why a body's arrival
+    /// does not make every collider of a stage look again.
+    /// </summary>
+    internal void ForgetBody() => _cacheValid = false;
 
     internal Rigidbody? FindAttachedRigidbody()
     {

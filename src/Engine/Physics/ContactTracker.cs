@@ -1,33 +1,50 @@
+using System.Runtime.InteropServices;
+
 namespace Evolane.Engine;
 
 /// <summary>
 /// Remembers which pairs touched in the last step and tells, for this one, which pairs began touching
-/// (enter) and which stopped (exit). The lists and sets are kept and reused, so a step allocates nothing
-/// once they have grown to the scene's size.
+/// (enter) and which stopped (exit). Each touching pair has a record holding the last step it was seen
+/// in, found by one lookup when the pair is added; the exits are then told by reading the records of the
+/// last step's pairs, and only a pair that ended is looked up again, to drop its record. The lists and
+/// records are kept and reused, so a step allocates nothing once they have grown to the scene's size.
 /// </summary>
 internal sealed class ContactTracker
 {
-    private List<Contact> _previous = new(256);
-    private List<Contact> _current = new(256);
-    private HashSet<PairKey> _previousKeys = new(256);
-    private HashSet<PairKey> _currentKeys = new(256);
+    private List<TrackedContact> _previous = new(256);
+    private List<TrackedContact> _current = new(256);
+    private readonly Dictionary<PairKey, int> _entries = new(256);
+    private int[] _seenIn = new int[256];
+    private int[] _freeEntries = new int[256];
+    private int _freeCount;
+    private int _entryCount;
+    private int _step;
 
     /// <summary>The pairs that touched in the last completed step.</summary>
     public int Count => _previous.Count;
 
     public void Begin()
     {
+        _step++;
         _current.Clear();
-        _currentKeys.Clear();
     }
 
     public void Add(Collider a, Collider b, bool isTrigger)
     {
         var contact = new Contact(a, b, isTrigger);
-        if (_currentKeys.Add(contact.Key))
+        ref int entry = ref CollectionsMarshal.GetValueRefOrAddDefault(_entries, contact.Key, out bool known);
+        if (!known)
         {
-            _current.Add(contact);
+            entry = NewEntry();
         }
+        else if (_seenIn[entry] == _step)
+        {
+            // Added already in this step.
+            return;
+        }
+        bool began = !known || _seenIn[entry] != _step - 1;
+        _seenIn[entry] = _step;
+        _current.Add(new TrackedContact { Contact = contact, Entry = entry, Began = began });
     }
 
     /// <summary>Sends exits, then enters, then makes this step's pairs the remembered ones.</summary>
@@ -36,30 +53,50 @@ internal sealed class ContactTracker
         for (int i = 0; i < _previous.Count; i++)
         {
             var c = _previous[i];
-            if (!_currentKeys.Contains(c.Key))
+            if (_seenIn[c.Entry] != _step)
             {
-                dispatcher.Send(in c, enter: false);
+                _entries.Remove(c.Contact.Key);
+                FreeEntry(c.Entry);
+                dispatcher.Send(in c.Contact, enter: false);
             }
         }
         for (int i = 0; i < _current.Count; i++)
         {
             var c = _current[i];
-            if (!_previousKeys.Contains(c.Key))
+            if (c.Began)
             {
-                dispatcher.Send(in c, enter: true);
+                dispatcher.Send(in c.Contact, enter: true);
             }
         }
         (_previous, _current) = (_current, _previous);
-        (_previousKeys, _currentKeys) = (_currentKeys, _previousKeys);
         _current.Clear();
-        _currentKeys.Clear();
     }
 
     /// <summary>Forgets every pair without callbacks, as when the world is emptied.</summary>
     public void Clear()
     {
         _previous.Clear();
-        _previousKeys.Clear();
+        _entries.Clear();
+        _freeCount = 0;
+        _entryCount = 0;
         Begin();
     }
+
+    private int NewEntry()
+    {
+        if (_freeCount > 0)
+        {
+            return _freeEntries[--_freeCount];
+        }
+        if (_entryCount == _seenIn.Length)
+        {
+            Array.Resize(ref _seenIn, _entryCount * 2);
+            Array.Resize(ref _freeEntries, _entryCount * 2);
+        }
+        // A record starts as never seen; the caller marks it with the step it is added in.
+        _seenIn[_entryCount] = int.MinValue;
+        return _entryCount++;
+    }
+
+    private void FreeEntry(int entry) => _freeEntries[_freeCount++] = entry;
 }

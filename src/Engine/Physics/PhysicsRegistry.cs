@@ -17,9 +17,6 @@ internal sealed class PhysicsRegistry
 
     public int ColliderCount => Colliders.Count - _freeSlots.Count;
 
-    /// <summary>Changes whenever a body joins or leaves, so colliders look up their body again.</summary>
-    public int BodyStamp { get; private set; }
-
     public void Add(Collider collider)
     {
         if (collider.Slot >= 0)
@@ -58,24 +55,28 @@ internal sealed class PhysicsRegistry
         collider.Slot = -1;
     }
 
-    public void Add(Rigidbody body)
-    {
-        if (!body.Registered)
-        {
-            body.Registered = true;
-            Bodies.Add(body);
-            BodyStamp++;
-        }
-    }
-
-    public void Remove(Rigidbody body)
+    /// <summary>Adds the body; false when the world held it already.</summary>
+    public bool Add(Rigidbody body)
     {
         if (body.Registered)
         {
-            body.Registered = false;
-            body.StepIndex = -1;
-            Bodies.Remove(body);
-            BodyStamp++;
+            return false;
         }
+        body.Registered = true;
+        Bodies.Add(body);
+        return true;
+    }
+
+    /// <summary>Takes the body out; false when the world did not hold it.</summary>
+    public bool Remove(Rigidbody body)
+    {
+        if (!body.Registered)
+        {
+            return false;
+        }
+        body.Registered = false;
+        body.StepIndex = -1;
+        Bodies.Remove(body);
+        return true;
     }
 }

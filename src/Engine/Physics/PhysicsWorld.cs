@@ -45,7 +45,6 @@ public sealed class PhysicsWorld
     private BodyState[] _states = new BodyState[16];
     private int _stateCount;
     private readonly ProxyRefresh _refresh = new();
-    private int _gatheredBodyStamp = -1;
 
     /// <summary>The gathering each slot was last filled in: a moving collider is usually queued as well, once is enough.</summary>
     private int[] _filledIn = new int[64];
@@ -117,9 +116,53 @@ public sealed class PhysicsWorld
         }
     }
 
-    internal void Register(Rigidbody body) => _registry.Add(body);
+    internal void Register(Rigidbody body)
+    {
+        if (_registry.Add(body))
+        {
+            BodyChangedAt(body);
+        }
+    }
 
-    internal void Unregister(Rigidbody body) => _registry.Remove(body);
+    internal void Unregister(Rigidbody body)
+    {
+        if (_registry.Remove(body))
+        {
+            BodyChangedAt(body);
+        }
+    }
+
+    /// <summary>
+    /// A body joined or left: only the colliders on its object and below it can move with a different body
+    /// now, so only they look up their body again and are filled at the next step.
+    /// </summary>
+    private void BodyChangedAt(Rigidbody body)
+    {
+        if (body.SceneObjectOrNull is { } owner)
+        {
+            ForgetBodiesBelow(owner.Transform);
+        }
+    }
+
+    private void ForgetBodiesBelow(Transform t)
+    {
+        if (t.SceneObjectOrNull is { RegisteredColliders: > 0 } obj)
+        {
+            var list = obj.ComponentList;
+            for (int i = 0; i < list.Count; i++)
+            {
+                if (list[i] is Collider { Slot: >= 0 } c)
+                {
+                    c.ForgetBody();
+                    _refresh.QueueSlot(c.Slot);
+                }
+            }
+        }
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            ForgetBodiesBelow(t.GetChild(i));
+        }
+    }
 
     /// <summary>One step with this frame's delta.</summary>
     internal void Step(float deltaTime)
@@ -186,8 +229,8 @@ public sealed class PhysicsWorld
 
     /// <summary>
     /// Brings the proxies up to date: those of colliders that move with a body every step, the others
-    /// (static colliders, most of a stage) only when something about them changed since they were filled.
-    /// A change in the set of bodies may attach any collider to a body, so it refills every slot.
+    /// (static colliders, most of a stage) only when something about them changed since they were filled,
+    /// so the work follows the bodies and the changes, not the length of the stage.
     /// </summary>
     private int GatherColliders()
     {
@@ -204,14 +247,6 @@ public sealed class PhysicsWorld
         }
         _gathering++;
         _filled.Clear();
-        if (_registry.BodyStamp != _gatheredBodyStamp)
-        {
-            _gatheredBodyStamp = _registry.BodyStamp;
-            for (int slot = 0; slot < count; slot++)
-            {
-                _refresh.QueueSlot(slot);
-            }
-        }
         var moving = _refresh.Moving;
         // Backwards: a slot that no longer has a body leaves the list by a swap with one already filled.
         for (int i = moving.Count - 1; i >= 0; i--)
@@ -254,7 +289,7 @@ public sealed class PhysicsWorld
             _refresh.SetMoving(slot, c.FindAttachedRigidbody() is not null);
             return;
         }
-        var start = c.GetStepBounds(_registry.BodyStamp, out var attached);
+        var start = c.GetStepBounds(out var attached);
         _refresh.SetMoving(slot, attached is not null);
         if (!IsFinite(start))
         {

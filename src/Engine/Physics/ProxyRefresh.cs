@@ -32,10 +32,11 @@ internal sealed class ProxyRefresh
         Array.Resize(ref _isQueued, size);
     }
 
+    /// <summary>Has the slot filled at the next step; a slot in the moving list is filled then anyway.</summary>
     public void QueueSlot(int slot)
     {
         EnsureSlots(slot + 1);
-        if (!_isQueued[slot])
+        if (!_isQueued[slot] && _movingIndex[slot] < 0)
         {
             _isQueued[slot] = true;
             _queued.Add(slot);

@@ -58,6 +58,24 @@ public sealed class Canvas : Behaviour
     private Canvas? _root;
     private int _rootEpoch;
 
+    /// <summary>The scaler on the canvas's object, or null; looked up again only when a scaler joined the world or this one was destroyed.</summary>
+    private CanvasScaler? Scaler
+    {
+        get
+        {
+            int epoch = Engine.Ui.ScalerEpoch;
+            if (_scalerEpoch != epoch || (_scaler is not null && _scaler.IsDestroyed))
+            {
+                _scaler = GetComponent<CanvasScaler>();
+                _scalerEpoch = epoch;
+            }
+            return _scaler;
+        }
+    }
+
+    private CanvasScaler? _scaler;
+    private int _scalerEpoch = -1;
+
     /// <summary>
     /// The graphics of this canvas's tree that catch the pointer, active or not, as of the generation
     /// <see cref="TargetsSeen"/> of <see cref="UiSystem.TargetsEpoch"/>: while none of them is active and
@@ -103,9 +121,15 @@ public sealed class Canvas : Behaviour
         var screen = Engine.Screen;
         var view = cam is not null ? cam.PixelRect : new Rect(0, 0, screen.Width, screen.Height);
         var pixels = new Vector2(MathF.Max(1f, view.Width), MathF.Max(1f, view.Height));
-        var scaler = GetComponent<CanvasScaler>();
+        var scaler = Scaler;
         float factor = scaler?.FactorFor(pixels) ?? 1f;
         ScaleFactor = factor;
+
+        if (cam is null && IsStillPlaced(rt, pixels, factor))
+        {
+            return;
+        }
+        _placedVersion = -1;
 
         if (rt.AnchorMin != Vector2.Zero || rt.AnchorMax != Vector2.Zero)
         {
@@ -126,6 +150,13 @@ public sealed class Canvas : Behaviour
             position = new Vector3(view.X + pixels.X * 0.5f, view.Y + pixels.Y * 0.5f, 0f);
             rotation = Quaternion.Identity;
             worldScale = factor;
+            if (!Apply(position, rotation, worldScale))
+            {
+                // The transform was read and left as it was, so it is resolved: any later move of it
+                // or above it raises its version.
+                (_placedVersion, _placedPixels, _placedFactor) = (Transform.Version, pixels, factor);
+            }
+            return;
         }
         else
         {
@@ -141,23 +172,50 @@ public sealed class Canvas : Behaviour
         Apply(position, rotation, worldScale);
     }
 
-    private void Apply(Vector3 position, Quaternion rotation, float worldScale)
+    /// <summary>
+    /// Whether the last placement of this overlay found everything where it belongs for the same screen size and
+    /// scale, and nothing has moved the canvas (or an object above it) or changed its rectangle since: placing it
+    /// again would change nothing.
+    /// </summary>
+    private bool IsStillPlaced(RectTransform rt, Vector2 pixels, float factor) =>
+        _placedVersion >= 0
+        && _placedVersion == Transform.Version
+        && pixels == _placedPixels
+        && factor == _placedFactor
+        && rt.AnchorMin == Vector2.Zero
+        && rt.AnchorMax == Vector2.Zero
+        && rt.Pivot == Centre
+        && rt.SizeDelta == pixels / factor;
+
+    // What the last placement that changed nothing was for: the transform's version after it (-1 for none),
+    // the view in pixels and the scale factor.
+    private int _placedVersion = -1;
+    private Vector2 _placedPixels;
+    private float _placedFactor;
+
+    /// <summary>Moves the canvas's transform where it belongs; whether anything had to change.</summary>
+    private bool Apply(Vector3 position, Quaternion rotation, float worldScale)
     {
         var t = Transform;
+        bool changed = false;
         if (Vector3.DistanceSquared(t.Position, position) > 1e-10f)
         {
             t.Position = position;
+            changed = true;
         }
         if (MathF.Abs(Quaternion.Dot(t.Rotation, rotation)) < 0.9999999f)
         {
             t.Rotation = rotation;
+            changed = true;
         }
         var parentScale = t.Parent?.LossyScale ?? Vector3.One;
         var local = new Vector3(Div(worldScale, parentScale.X), Div(worldScale, parentScale.Y), Div(worldScale, parentScale.Z));
         if (Vector3.DistanceSquared(t.LocalScale, local) > 1e-12f * MathF.Max(1f, local.LengthSquared()))
         {
             t.LocalScale = local;
+            changed = true;
         }
+        return changed;
     }
 
     private static float Div(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;

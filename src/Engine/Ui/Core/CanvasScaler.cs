@@ -29,6 +29,9 @@ public sealed class CanvasScaler : Component
         set => SetLayoutProperty(ref _referencePixelsPerUnit, value);
     }
 
+    // The canvas beside it keeps the scaler it found; one that joins the world makes it look again.
+    protected internal override void OnAttachedToWorld() => Engine.Ui.TouchScalers();
+
     /// <summary>The factor for a screen of <paramref name="screenSize"/> pixels.</summary>
     public float FactorFor(Vector2 screenSize)
     {

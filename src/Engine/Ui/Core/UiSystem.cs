@@ -103,6 +103,11 @@ public sealed class UiSystem
     /// </summary>
     internal int TargetsEpoch { get; private set; }
 
+    /// <summary>Raised whenever a canvas scaler joins the world; each canvas keeps the scaler it found until then.</summary>
+    internal int ScalerEpoch { get; private set; }
+
+    internal void TouchScalers() => ScalerEpoch++;
+
     /// <summary>Notes a canvas or graphic added, destroyed, registered or unregistered.</summary>
     internal void TouchStructure()
     {
