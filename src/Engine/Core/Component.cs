@@ -24,7 +24,12 @@ public abstract class Component : EngineObject
     private SceneObject? _object;
 
     /// <summary>The scene object this component is attached to.</summary>
-    public SceneObject SceneObject => _object ?? NotAttached();
+    public SceneObject SceneObject
+    {
+        // Read on nearly every path of game code; inlined even into large callers.
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => _object ?? NotAttached();
+    }
 
     internal void Attach(SceneObject obj) => _object = obj;
 
@@ -55,8 +60,18 @@ public abstract class Component : EngineObject
         }
     }
 
-    public Transform Transform => SceneObject.Transform;
-    public Engine Engine => SceneObject.Engine;
+    public Transform Transform
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => SceneObject.Transform;
+    }
+
+    public Engine Engine
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => SceneObject.Engine;
+    }
+
     public Time Time => Engine.Time;
     public Input Input => Engine.Input;
     public Log Log => Engine.Log;

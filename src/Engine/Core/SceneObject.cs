@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Evolane.Engine;
 
 /// <summary>
@@ -149,9 +151,13 @@ public sealed class SceneObject : EngineObject
 
     public T? GetComponent<T>() where T : class
     {
-        for (int i = 0; i < _components.Count; i++)
+        // Over the list's own storage: in code shared between the instantiations the list's indexer is
+        // a call of its own, and each component is read once.
+        var components = CollectionsMarshal.AsSpan(_components);
+        for (int i = 0; i < components.Length; i++)
         {
-            if (_components[i] is T t && !_components[i].IsDestroyed)
+            var c = components[i];
+            if (c is T t && !c.IsDestroyed)
             {
                 return t;
             }

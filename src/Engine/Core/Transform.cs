@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics;
 
 namespace Evolane.Engine;
 
@@ -14,7 +15,14 @@ public sealed class Transform : Component
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
-    private bool _dirty = true;
+    // No local rotation (the identity to the bit) and unit scale: set by the two setters, read by every recompute.
+    private bool _unturnedUnscaled = true;
+    // Which world values are out of date (one bit each, see Stale*). Each is brought up to date on its
+    // own when read, so a transform whose matrix alone is read never works out its world rotation.
+    private byte _stale = StaleAll;
+    // The world matrix is a translation alone (rows of the identity above a finite translation), so a
+    // child placed by a translation alone is placed by adding the two.
+    private bool _worldIsTranslation;
     private Matrix4x4 _localToWorld = Matrix4x4.Identity;
     private Quaternion _worldRotation = Quaternion.Identity;
     private Vector3 _lossyScale = Vector3.One;
@@ -91,6 +99,7 @@ public sealed class Transform : Component
         set
         {
             _localRotation = Quaternion.Normalize(value);
+            _unturnedUnscaled = IsPlain(_localRotation, _localScale);
             MarkDirty();
         }
     }
@@ -101,6 +110,7 @@ public sealed class Transform : Component
         set
         {
             _localScale = value;
+            _unturnedUnscaled = IsPlain(_localRotation, _localScale);
             MarkDirty();
         }
     }
@@ -115,7 +125,7 @@ public sealed class Transform : Component
     {
         get
         {
-            Refresh();
+            RefreshMatrix();
             return _localToWorld.Translation;
         }
         set => LocalPosition = _parent is null ? value : _parent.InverseTransformPoint(value);
@@ -125,7 +135,10 @@ public sealed class Transform : Component
     {
         get
         {
-            Refresh();
+            if ((_stale & StaleRotation) != 0)
+            {
+                RecomputeRotation();
+            }
             return _worldRotation;
         }
         set => LocalRotation = _parent is null ? value : Quaternion.Inverse(_parent.Rotation) * value;
@@ -142,7 +155,10 @@ public sealed class Transform : Component
     {
         get
         {
-            Refresh();
+            if ((_stale & StaleScale) != 0)
+            {
+                RecomputeScale();
+            }
             return _lossyScale;
         }
     }
@@ -151,7 +167,7 @@ public sealed class Transform : Component
     {
         get
         {
-            Refresh();
+            RefreshMatrix();
             return _localToWorld;
         }
     }
@@ -303,6 +319,11 @@ public sealed class Transform : Component
         return false;
     }
 
+    private const byte StaleMatrix = 1;
+    private const byte StaleRotation = 2;
+    private const byte StaleScale = 4;
+    private const byte StaleAll = StaleMatrix | StaleRotation | StaleScale;
+
     private void MarkDirty()
     {
         Version++;
@@ -310,20 +331,22 @@ public sealed class Transform : Component
         {
             NoteMove();
         }
-        if (_dirty)
+        if (_stale == StaleAll)
         {
-            // A dirty transform's children are dirty already.
+            // A value goes out of date only with the same value of every child, so the children of a
+            // transform whose every value is out of date are so already.
             return;
         }
-        _dirty = true;
+        _stale = StaleAll;
         if (CarriesColliders && SceneObjectOrNull is { } owner)
         {
             // The world keeps the boxes of colliders that stand still; a move makes it look again.
             owner.Engine.Physics.Refresh(owner);
         }
-        for (int i = 0; i < _children.Count; i++)
+        var children = _children;
+        for (int i = 0; i < children.Count; i++)
         {
-            _children[i].MarkDirty();
+            children[i].MarkDirty();
         }
     }
 
@@ -339,30 +362,80 @@ public sealed class Transform : Component
 
     // The clean case is by far the common one and stays inline at every reader; the work is out of line.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private void Refresh()
+    private void RefreshMatrix()
     {
-        if (_dirty)
+        if ((_stale & StaleMatrix) != 0)
         {
-            Recompute();
+            RecomputeMatrix();
         }
     }
 
-    private void Recompute()
+    /// <summary>
+    /// The world matrix: the local scale, rotation and translation composed, then the parent's matrix.
+    /// Most transforms are placed by a translation alone (no rotation, unit scale); their local matrix
+    /// is that translation, and under a parent that is a translation too the two translations just add,
+    /// which gives the very floats the full products give (every other term is an exact zero or one).
+    /// </summary>
+    private void RecomputeMatrix()
     {
-        var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) *
-                    Matrix4x4.CreateTranslation(_localPosition);
-        if (_parent is null)
+        var parent = _parent;
+        // An infinite position spreads not-a-number through the full products; it takes them.
+        bool translationOnly = _unturnedUnscaled && IsFinite(_localPosition);
+        // Adding zero turns a negative zero into the positive one, as the full products do.
+        var offset = _localPosition + Vector3.Zero;
+        if (parent is null)
         {
-            _localToWorld = local;
-            _worldRotation = _localRotation;
-            _lossyScale = _localScale;
+            _localToWorld = translationOnly ? Matrix4x4.CreateTranslation(offset) : LocalMatrix();
+            _worldIsTranslation = translationOnly;
         }
         else
         {
-            _localToWorld = local * _parent.LocalToWorldMatrix;
-            _worldRotation = Quaternion.Normalize(_parent.Rotation * _localRotation);
-            _lossyScale = _parent.LossyScale * _localScale;
+            parent.RefreshMatrix();
+            _worldIsTranslation = false;
+            if (translationOnly && parent._worldIsTranslation)
+            {
+                var sum = offset + parent._localToWorld.Translation;
+                if (IsFinite(sum))
+                {
+                    _localToWorld = Matrix4x4.CreateTranslation(sum);
+                    _worldIsTranslation = true;
+                }
+                else
+                {
+                    _localToWorld = Matrix4x4.CreateTranslation(offset) * parent._localToWorld;
+                }
+            }
+            else
+            {
+                _localToWorld = (translationOnly ? Matrix4x4.CreateTranslation(offset) : LocalMatrix()) * parent._localToWorld;
+            }
         }
-        _dirty = false;
+        _stale &= unchecked((byte)~StaleMatrix);
+    }
+
+    private Matrix4x4 LocalMatrix() =>
+        Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) *
+        Matrix4x4.CreateTranslation(_localPosition);
+
+    /// <summary>
+    /// No rotation (the identity to the bit: a negative zero would leave negative zeros in the matrix)
+    /// and unit scale.
+    /// </summary>
+    private static bool IsPlain(Quaternion r, Vector3 scale) =>
+        r.AsVector128().AsInt32() == Vector128.Create(0, 0, 0, BitConverter.SingleToInt32Bits(1f)) && scale == Vector3.One;
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
+
+    private void RecomputeRotation()
+    {
+        _worldRotation = _parent is null ? _localRotation : Quaternion.Normalize(_parent.Rotation * _localRotation);
+        _stale &= unchecked((byte)~StaleRotation);
+    }
+
+    private void RecomputeScale()
+    {
+        _lossyScale = _parent is null ? _localScale : _parent.LossyScale * _localScale;
+        _stale &= unchecked((byte)~StaleScale);
     }
 }
