@@ -60,7 +60,10 @@ internal sealed class BroadPhase
 
     /// <summary>Whether the set of body slots changed since <see cref="_bodyByRank"/> was filled.</summary>
     private bool _bodiesJoinedOrLeft = true;
-    private readonly List<int> _openBodies = new(64);
+
+    /// <summary>The bodies still open along z, arranged as removing closed ones by a swap with the last leaves them.</summary>
+    private int[] _openBodies = new int[64];
+    private int _openBodyCount;
 
     /// <summary>The static boxes still open after the last body passed, arranged as the sweep's list.</summary>
     private int[] _openStatics = new int[64];
@@ -84,20 +87,24 @@ internal sealed class BroadPhase
         triggers.Clear();
         solids.Clear();
         Sort(proxies, proxyCount, filled);
-        _openBodies.Clear();
+        _openBodyCount = 0;
         _openStaticCount = 0;
         int bodyCount = CollectBodyRanks();
+        if (_openBodies.Length < bodyCount)
+        {
+            _openBodies = new int[Math.Max(bodyCount, _openBodies.Length * 2)];
+        }
         int nextBody = 0;
         // The first place whose static box has not been offered to a body yet.
         int staticsFrom = 0;
         for (int k = 0; k < _count; k++)
         {
-            if (nextBody == bodyCount && _openBodies.Count == 0)
+            if (nextBody == bodyCount && _openBodyCount == 0)
             {
                 // Only static boxes are left, and statics pair with bodies alone.
                 break;
             }
-            if (_openBodies.Count == 0)
+            if (_openBodyCount == 0)
             {
                 // Nothing open that a static box could meet: straight on to the next body.
                 k = _bodyRanks[nextBody];
@@ -110,13 +117,13 @@ internal sealed class BroadPhase
             }
             int i = _order[k];
             ref readonly var p = ref proxies[i];
-            Pair(proxies, i, in p, near, _openBodies, layers, triggers, solids);
+            PairOpenBodies(proxies, i, in p, near, layers, triggers, solids);
             if (p.HasBody)
             {
                 nextBody++;
                 PairOpenStatics(proxies, i, in p, near, staticsFrom, k, layers, triggers, solids);
                 staticsFrom = k + 1;
-                _openBodies.Add(i);
+                _openBodies[_openBodyCount++] = i;
             }
         }
     }
@@ -262,25 +269,26 @@ internal sealed class BroadPhase
         kept++;
     }
 
-    private static void Pair(
+    /// <summary>Pairs a box with the bodies still open, dropping the ones it shows closed.</summary>
+    private void PairOpenBodies(
         ColliderProxy[] proxies,
         int i,
         in ColliderProxy p,
         float near,
-        List<int> open,
         LayerMatrix layers,
         List<CandidatePair> triggers,
         List<CandidatePair> solids)
     {
-        for (int n = 0; n < open.Count;)
+        var open = _openBodies;
+        int count = _openBodyCount;
+        for (int n = 0; n < count;)
         {
             int j = open[n];
             ref readonly var q = ref proxies[j];
             if (q.Swept.Max.Z < near)
             {
                 // Closed along z for good: every later box starts further on.
-                open[n] = open[^1];
-                open.RemoveAt(open.Count - 1);
+                open[n] = open[--count];
                 continue;
             }
             n++;
@@ -299,6 +307,7 @@ internal sealed class BroadPhase
                     break;
             }
         }
+        _openBodyCount = count;
     }
 
     private void Sort(ColliderProxy[] proxies, int proxyCount, List<int> filled)
