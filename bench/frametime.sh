@@ -14,6 +14,6 @@ out=bench/Evolane.Bench/bin/frametime
 # this one (the process then aborts as it starts): they are made afresh each time.
 rm -rf bench/Evolane.Bench/obj/Release/net10.0/linux-x64/R2R "$out"
 dotnet publish -c Release -r linux-x64 --self-contained true -p:PublishReadyToRun=true -p:PublishReadyToRunComposite=true \
-  bench/Evolane.Bench -o "$out" >/dev/null
+  -p:PublishReadyToRunCrossgen2ExtraArgs=--instruction-set:x86-64-v3 bench/Evolane.Bench -o "$out" >/dev/null
 export LP_NUM_THREADS=4
 xvfb-run -a -s "-screen 0 1280x1024x24" "$out/Evolane.Bench" frametime "$@" 2> >(grep -v '^ALSA' >&2)

@@ -119,7 +119,7 @@ public sealed partial class WindowHost
             }
             RenderCamera(world, camera, IsLastCamera(list, i));
             cameras++;
-            culled += _drawList.CulledCount;
+            culled += world.ViewCovered ? 0 : _drawList.CulledCount;
         }
         Context.Camera = null;
         Context.DrawList = null;
@@ -182,6 +182,13 @@ public sealed partial class WindowHost
 
     private void RenderCamera(RenderWorld world, Camera camera, bool last)
     {
+        if (world.ViewCovered)
+        {
+            // Behind a closed cover none of the camera's pixels would show: nothing is culled, batched
+            // or drawn, only the uploads the first frame after the cover would otherwise pay for are made.
+            UploadSeen(world, camera);
+            return;
+        }
         bool depthOnly = camera.Clear == CameraClear.DepthOnly;
         if (depthOnly)
         {
@@ -199,15 +206,7 @@ public sealed partial class WindowHost
         bool partial = x != 0 || y != 0 || w != Viewport.Width || h != Viewport.Height;
         Rlgl.DrawRenderBatchActive();
         int ox = Context.OriginX, oy = Context.OriginY;
-        // Under a cover that hides the whole view the camera still culls, uploads and issues its
-        // drawing as usual, but an empty scissor leaves every pixel of it unfilled: nothing of it shows.
-        bool covered = world.ViewCovered;
-        if (covered)
-        {
-            Rlgl.EnableScissorTest();
-            Rlgl.Scissor(ox, oy, 0, 0);
-        }
-        else if (partial)
+        if (partial)
         {
             Rlgl.EnableScissorTest();
             Rlgl.Scissor(ox + x, oy + y, w, h);
@@ -231,9 +230,43 @@ public sealed partial class WindowHost
         Scene.DrawTransparent(_drawList);
         Scene.End();
         Rlgl.Viewport(ox, oy, Viewport.Width, Viewport.Height);
-        if (partial || covered)
+        if (partial)
         {
             Context.ClipToView();
+        }
+    }
+
+    /// <summary>
+    /// Puts on the GPU the mesh and texture of every renderer the camera could draw, wherever it stands:
+    /// what is uploaded already costs a look-up, so a covered frame stays cheap once everything is there.
+    /// </summary>
+    private void UploadSeen(RenderWorld world, Camera camera)
+    {
+        int mask = camera.CullingMask;
+        if ((mask & world.RendererLayers) == 0)
+        {
+            return;
+        }
+        var renderers = world.Renderers;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            var obj = r.SceneObjectOrNull;
+            if (!r.Enabled || obj is null || !obj.ActiveInHierarchyCache || r.IsDestroyed || (mask & (1 << obj.Layer)) == 0)
+            {
+                continue;
+            }
+            if (r is MeshRenderer { Mesh: { IsDestroyed: false } mesh, SharedMaterial: { IsDestroyed: false } material }
+                && mesh.Triangles.Length > 0)
+            {
+                Meshes.Get(mesh);
+                Textures.Get(material.MainTexture is { IsDestroyed: false } t ? t : null);
+            }
+            else if (r is SpriteRenderer { Sprite: { IsDestroyed: false } sprite } && !sprite.Texture.IsDestroyed)
+            {
+                Meshes.Get(world.BuiltinMesh(PrimitiveType.Quad));
+                Textures.Get(sprite.Texture);
+            }
         }
     }
 

@@ -45,7 +45,7 @@ internal static class WindowRunner
                 Height = remembered.StartHeight,
                 FixedStep = options.FixedStep ? 1.0 / 60.0 : null,
                 DrawFrom = options.DrawFrom,
-                WhileOpening = EvolaneGame.PrepareWhileWindowOpens,
+                WhileOpening = PlaysGame(options) ? EvolaneGame.PrepareWhileWindowOpens : null,
             });
         }
         catch (Exception e) when (e is InvalidOperationException or FileNotFoundException or DllNotFoundException)
@@ -87,6 +87,13 @@ internal static class WindowRunner
             host.Dispose();
         }
     }
+
+    /// <summary>
+    /// Whether the run opens the game itself, whose music and pictures are then made while the window
+    /// opens; a test or demo scene never uses them, and making them would only cost memory and time.
+    /// </summary>
+    private static bool PlaysGame(LaunchOptions options) =>
+        options.Scene is null || LaunchScenes.Find(options.Scene) is { IsGame: true };
 
     /// <summary>The scene named on the command line, else the game's boot scene once the game has a main stage, else the demo.</summary>
     private static string FirstScene(Engine engine, LaunchOptions options)

@@ -57,9 +57,9 @@ public sealed class RenderWorld
 
     /// <summary>
     /// Says that an opaque picture covers the whole view in the frame being played. A host may then
-    /// leave the cameras' pixels unfilled, since none of them would show; everything else about the
-    /// cameras (culling, the uploads of what they see, their passes) runs as in any frame, so the frame
-    /// after the cover lifts costs what it always does. Call it only when the cover is fully opaque.
+    /// leave the cameras out of the frame altogether, since none of their pixels would show: it only
+    /// does what the frame after the cover would otherwise pay for (putting on the GPU what the cameras
+    /// may draw); the overlays are drawn as in any frame. Call it only when the cover is fully opaque.
     /// </summary>
     public void CoverView() => _coveredFrame = _engine.Time.FrameCount;
 

@@ -38,6 +38,25 @@ public sealed partial class Texture : EngineObject, IOwnedAsset
         Id = Interlocked.Increment(ref s_nextId);
     }
 
+    // Over bytes handed in whole: the texture keeps the array itself (the flag only tells this
+    // constructor from the copying one).
+    private Texture(int width, int height, byte[] rgba, string name, bool keep)
+    {
+        if (width <= 0 || height <= 0)
+        {
+            throw new ArgumentOutOfRangeException(nameof(width), $"a texture needs a positive size, not {width} x {height}");
+        }
+        if (rgba.LongLength != (long)width * height * 4)
+        {
+            throw new ArgumentException($"expected {(long)width * height * 4} bytes for {width} x {height}, got {rgba.LongLength}", nameof(rgba));
+        }
+        Name = name;
+        Width = width;
+        Height = height;
+        _pixels = rgba;
+        Id = Interlocked.Increment(ref s_nextId);
+    }
+
     /// <summary>A texture over existing RGBA bytes (4 per texel, rows from the top); the array is copied.</summary>
     public Texture(int width, int height, ReadOnlySpan<byte> rgba, string name = "Texture")
         : this(width, height, name) => SetPixels(rgba);
@@ -111,6 +130,20 @@ public sealed partial class Texture : EngineObject, IOwnedAsset
 
     /// <summary>Marks the pixels as changed so the host uploads them again.</summary>
     public void Apply() => Version++;
+
+    /// <summary>
+    /// A texture whose pixels are <paramref name="rgba"/> itself (4 bytes per texel, rows from the top),
+    /// not a copy: for bytes made for this texture alone, such as a picture drawn on a worker that is
+    /// handed over once, where a copy would only double a large allocation. The caller gives the array up.
+    /// </summary>
+    public static Texture OverOwnPixels(int width, int height, byte[] rgba, string name = "Texture")
+    {
+        ArgumentNullException.ThrowIfNull(rgba);
+        var texture = new Texture(width, height, rgba, name, keep: true);
+        // Counted as set once, as a texture made over copied bytes is.
+        texture.Apply();
+        return texture;
+    }
 
     /// <summary>A texture of one colour, 1 × 1 texel.</summary>
     public static Texture Solid(Color color, string name = "Solid")

@@ -29,4 +29,25 @@ public sealed class TextureTests
         t.SetPixels(Enumerable.Repeat((byte)9, 16).ToArray());
         Assert.All(t.Pixels, b => Assert.Equal(9, b));
     }
+
+    [Fact]
+    public void A_texture_over_its_own_pixels_keeps_the_array_and_counts_as_set_as_a_copying_one_does()
+    {
+        var bytes = Enumerable.Range(0, 16).Select(i => (byte)i).ToArray();
+        var kept = Texture.OverOwnPixels(2, 2, bytes, "Kept");
+        var copied = new Texture(2, 2, bytes, "Copied");
+
+        Assert.Same(bytes, kept.Pixels);
+        Assert.Equal(copied.Version, kept.Version);
+        Assert.Equal(Color.FromBytes(4, 5, 6, 7), kept.GetPixel(1, 0));
+        Assert.NotEqual(copied.Id, kept.Id);
+    }
+
+    [Theory]
+    [InlineData(2, 2, 15)]
+    [InlineData(2, 2, 17)]
+    [InlineData(0, 2, 0)]
+    [InlineData(2, -1, 8)]
+    public void A_texture_over_its_own_pixels_takes_only_bytes_of_its_size(int w, int h, int length) =>
+        Assert.ThrowsAny<ArgumentException>(() => Texture.OverOwnPixels(w, h, new byte[length]));
 }

@@ -77,6 +77,24 @@ public sealed class PreparedPicturesTests
             (copy.Name, copy.Width, copy.Height, copy.Filter, copy.Wrap));
     }
 
+    [Fact]
+    public void A_taken_over_picture_is_a_texture_of_its_own_over_the_prepared_pixels_sampled_the_same()
+    {
+        var prepared = Draw(new BlockRasterizer(), "AB");
+        prepared.Filter = TextureFilter.Point;
+        prepared.Wrap = TextureWrap.Clamp;
+        var pixels = prepared.Pixels.ToArray();
+
+        var taken = PreparedPictures.TakeOver(prepared);
+
+        // The large array is not made a second time; what it holds is untouched.
+        Assert.Same(prepared.Pixels, taken.Pixels);
+        Assert.Equal(pixels, taken.Pixels);
+        Assert.NotEqual(prepared.Id, taken.Id);
+        Assert.Equal((prepared.Name, prepared.Width, prepared.Height, TextureFilter.Point, TextureWrap.Clamp),
+            (taken.Name, taken.Width, taken.Height, taken.Filter, taken.Wrap));
+    }
+
     private static Texture Draw(ITextRasterizer rasterizer, string text) =>
         FontPictures.Draw(rasterizer, text, 64, 32, 20, Color.White, Color.Black, 2, text);
 

@@ -12,7 +12,7 @@ public static class GoalBannerTexture
     public static Texture Create(Engine engine)
     {
         var rasterizer = engine.Render.TextRasterizer;
-        return PreparedPictures.Take(rasterizer, SetName) is [var prepared] ? PreparedPictures.Copy(prepared) : Draw(rasterizer);
+        return PreparedPictures.Take(rasterizer, SetName) is [var prepared] ? PreparedPictures.TakeOver(prepared) : Draw(rasterizer);
     }
 
     /// <summary>

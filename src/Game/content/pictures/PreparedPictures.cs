@@ -50,6 +50,20 @@ public static class PreparedPictures
         }
     }
 
+    /// <summary>
+    /// A texture of the world's own that takes over the pixels of a prepared one (handed out once, so
+    /// nothing else holds them), named and sampled as it is: the large pixel arrays are not made twice.
+    /// The prepared texture is not to be used afterwards.
+    /// </summary>
+    public static Texture TakeOver(Texture prepared)
+    {
+        ArgumentNullException.ThrowIfNull(prepared);
+        var texture = Texture.OverOwnPixels(prepared.Width, prepared.Height, prepared.Pixels, prepared.Name);
+        texture.Filter = prepared.Filter;
+        texture.Wrap = prepared.Wrap;
+        return texture;
+    }
+
     /// <summary>A texture of the world's own over the pixels of a prepared one, named and sampled as it is.</summary>
     public static Texture Copy(Texture prepared)
     {

@@ -61,7 +61,7 @@ public sealed class StagePictures
         if (rasterizer is not null)
         {
             return new StagePictures(PreparedPictures.Take(rasterizer, SetName) is { } prepared
-                ? Array.ConvertAll(prepared, PreparedPictures.Copy)
+                ? Array.ConvertAll(prepared, PreparedPictures.TakeOver)
                 : DrawAll(rasterizer));
         }
         var standIn = s_standInPixels.Value;
