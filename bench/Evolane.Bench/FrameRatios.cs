@@ -10,7 +10,8 @@ namespace Evolane.Bench;
 /// measured in alternating blocks, so a busy machine slows both alike; each figure is the median over
 /// the blocks of the mean frame in a block. Every measured stage frame must be a frame of play.
 /// Run with <c>dotnet run -c Release --project bench/Evolane.Bench -- --ratios</c>; setting
-/// <c>DOTNET_TieredCompilation=0</c> takes the JIT's tiering out of the figures.
+/// <c>DOTNET_TieredCompilation=0</c> and <c>DOTNET_ReadyToRun=0</c> takes the JIT's tiering out of the
+/// figures (with only the first, precompiled runtime code would never be optimised for the processor).
 /// </summary>
 internal static class FrameRatios
 {

@@ -12,7 +12,8 @@ public sealed class OptimisedTickConfig : ManualConfig
 {
     public OptimisedTickConfig()
     {
-        AddJob(Job.Default.WithEnvironmentVariable("DOTNET_TieredCompilation", "0"));
+        AddJob(Job.Default.WithEnvironmentVariable("DOTNET_TieredCompilation", "0")
+            .WithEnvironmentVariable("DOTNET_ReadyToRun", "0"));
         AddDiagnoser(MemoryDiagnoser.Default);
     }
 }

@@ -21,6 +21,8 @@ namespace Evolane.Engine;
 /// </summary>
 internal sealed class BroadPhase
 {
+    private const int BlockMask = (1 << FarBlocks.Shift) - 1;
+
     private int[] _order = new int[64];
     private float[] _keys = new float[64];
 
@@ -52,7 +54,16 @@ internal sealed class BroadPhase
 
     /// <summary>This step's places in the order of the body proxies, ascending.</summary>
     private int[] _bodyRanks = new int[64];
-    private readonly List<int> _openBodies = new(64);
+
+    /// <summary>The body slots next to their places in <see cref="_bodyRanks"/>, kept to the next step.</summary>
+    private int[] _bodyByRank = new int[64];
+
+    /// <summary>Whether the set of body slots changed since <see cref="_bodyByRank"/> was filled.</summary>
+    private bool _bodiesJoinedOrLeft = true;
+
+    /// <summary>The bodies still open along z, arranged as removing closed ones by a swap with the last leaves them.</summary>
+    private int[] _openBodies = new int[64];
+    private int _openBodyCount;
 
     /// <summary>The static boxes still open after the last body passed, arranged as the sweep's list.</summary>
     private int[] _openStatics = new int[64];
@@ -76,20 +87,24 @@ internal sealed class BroadPhase
         triggers.Clear();
         solids.Clear();
         Sort(proxies, proxyCount, filled);
-        _openBodies.Clear();
+        _openBodyCount = 0;
         _openStaticCount = 0;
         int bodyCount = CollectBodyRanks();
+        if (_openBodies.Length < bodyCount)
+        {
+            _openBodies = new int[Math.Max(bodyCount, _openBodies.Length * 2)];
+        }
         int nextBody = 0;
         // The first place whose static box has not been offered to a body yet.
         int staticsFrom = 0;
         for (int k = 0; k < _count; k++)
         {
-            if (nextBody == bodyCount && _openBodies.Count == 0)
+            if (nextBody == bodyCount && _openBodyCount == 0)
             {
                 // Only static boxes are left, and statics pair with bodies alone.
                 break;
             }
-            if (_openBodies.Count == 0)
+            if (_openBodyCount == 0)
             {
                 // Nothing open that a static box could meet: straight on to the next body.
                 k = _bodyRanks[nextBody];
@@ -102,13 +117,13 @@ internal sealed class BroadPhase
             }
             int i = _order[k];
             ref readonly var p = ref proxies[i];
-            Pair(proxies, i, in p, near, _openBodies, layers, triggers, solids);
+            PairOpenBodies(proxies, i, in p, near, layers, triggers, solids);
             if (p.HasBody)
             {
                 nextBody++;
                 PairOpenStatics(proxies, i, in p, near, staticsFrom, k, layers, triggers, solids);
                 staticsFrom = k + 1;
-                _openBodies.Add(i);
+                _openBodies[_openBodyCount++] = i;
             }
         }
     }
@@ -119,13 +134,39 @@ internal sealed class BroadPhase
         int n = _bodySlots.Count;
         if (_bodyRanks.Length < n)
         {
-            _bodyRanks = new int[Math.Max(n, _bodyRanks.Length * 2)];
+            int size = Math.Max(n, _bodyRanks.Length * 2);
+            _bodyRanks = new int[size];
+            Array.Resize(ref _bodyByRank, size);
         }
+        var ranks = _bodyRanks;
+        var bodies = _bodyByRank;
+        if (_bodiesJoinedOrLeft)
+        {
+            _bodiesJoinedOrLeft = false;
+            for (int b = 0; b < n; b++)
+            {
+                bodies[b] = _bodySlots[b];
+                ranks[b] = _at[bodies[b]];
+            }
+            Array.Sort(ranks, bodies, 0, n);
+            return n;
+        }
+        // The same bodies as last step, listed in last step's order: bodies seldom pass each other
+        // within a step, so an insertion sort has next to nothing to do.
         for (int b = 0; b < n; b++)
         {
-            _bodyRanks[b] = _at[_bodySlots[b]];
+            int rank = _at[bodies[b]];
+            int slot = bodies[b];
+            int m = b - 1;
+            while (m >= 0 && ranks[m] > rank)
+            {
+                ranks[m + 1] = ranks[m];
+                bodies[m + 1] = bodies[m];
+                m--;
+            }
+            ranks[m + 1] = rank;
+            bodies[m + 1] = slot;
         }
-        Array.Sort(_bodyRanks, 0, n);
         return n;
     }
 
@@ -228,25 +269,26 @@ internal sealed class BroadPhase
         kept++;
     }
 
-    private static void Pair(
+    /// <summary>Pairs a box with the bodies still open, dropping the ones it shows closed.</summary>
+    private void PairOpenBodies(
         ColliderProxy[] proxies,
         int i,
         in ColliderProxy p,
         float near,
-        List<int> open,
         LayerMatrix layers,
         List<CandidatePair> triggers,
         List<CandidatePair> solids)
     {
-        for (int n = 0; n < open.Count;)
+        var open = _openBodies;
+        int count = _openBodyCount;
+        for (int n = 0; n < count;)
         {
             int j = open[n];
             ref readonly var q = ref proxies[j];
             if (q.Swept.Max.Z < near)
             {
                 // Closed along z for good: every later box starts further on.
-                open[n] = open[^1];
-                open.RemoveAt(open.Count - 1);
+                open[n] = open[--count];
                 continue;
             }
             n++;
@@ -265,6 +307,7 @@ internal sealed class BroadPhase
                     break;
             }
         }
+        _openBodyCount = count;
     }
 
     private void Sort(ColliderProxy[] proxies, int proxyCount, List<int> filled)
@@ -335,6 +378,7 @@ internal sealed class BroadPhase
         if (body != _isBody[slot])
         {
             _isBody[slot] = body;
+            _bodiesJoinedOrLeft = true;
             if (body)
             {
                 _bodySlotAt[slot] = _bodySlots.Count;
@@ -423,28 +467,42 @@ internal sealed class BroadPhase
             int m = k - 1;
             while (m >= 0 && keys[m] > key)
             {
+                float shifted = far[m];
                 keys[m + 1] = keys[m];
-                far[m + 1] = far[m];
+                far[m + 1] = shifted;
                 order[m + 1] = order[m];
                 at[order[m + 1]] = m + 1;
+                if (((m + 1) & BlockMask) == 0)
+                {
+                    // The shifted value crossed into the next block.
+                    _blocks.Lose(m, shifted);
+                    _blocks.Gain(m + 1, shifted);
+                }
                 m--;
                 if (--budget < 0)
                 {
-                    keys[m + 1] = key;
-                    far[m + 1] = itemFar;
-                    order[m + 1] = item;
-                    at[item] = m + 1;
+                    Place(k, m + 1, key, itemFar, item);
                     next = k;
                     return false;
                 }
             }
-            keys[m + 1] = key;
-            far[m + 1] = itemFar;
-            order[m + 1] = item;
-            at[item] = m + 1;
-            _blocks.Mark(m + 1, k);
+            Place(k, m + 1, key, itemFar, item);
         }
         next = k;
         return true;
+    }
+
+    /// <summary>Puts the item taken from place <paramref name="from"/> down at place <paramref name="to"/>.</summary>
+    private void Place(int from, int to, float key, float far, int item)
+    {
+        _keys[to] = key;
+        _farZ[to] = far;
+        _order[to] = item;
+        _at[item] = to;
+        if ((from >> FarBlocks.Shift) != (to >> FarBlocks.Shift))
+        {
+            _blocks.Lose(from, far);
+            _blocks.Gain(to, far);
+        }
     }
 }

@@ -2,8 +2,10 @@ namespace Evolane.Engine;
 
 /// <summary>
 /// The largest far z within each block of 32 places of the broad phase's order, so a search for static
-/// boxes that reach a body can pass over a whole block that ends before it. A block is recomputed only
-/// when a value in it changed since the last step.
+/// boxes that reach a body can pass over a whole block that ends before it. The sort moves values from
+/// block to block one at a time as it shifts places; a value arriving can only raise a block's largest,
+/// so that is taken at once, and a block is recomputed only when a value in it changed in place or the
+/// value that left it was its largest.
 /// </summary>
 internal sealed class FarBlocks
 {
@@ -40,6 +42,25 @@ internal sealed class FarBlocks
                 _dirty[b] = true;
                 _dirtyList[_dirtyCount++] = b;
             }
+        }
+    }
+
+    /// <summary>Notes that <paramref name="value"/> arrived at <paramref name="place"/> from another block.</summary>
+    public void Gain(int place, float value)
+    {
+        ref float most = ref _most[place >> Shift];
+        most = Math.Max(most, value);
+    }
+
+    /// <summary>Notes that <paramref name="value"/> left the block of <paramref name="place"/> for another block.</summary>
+    public void Lose(int place, float value)
+    {
+        int b = place >> Shift;
+        if (value >= _most[b] && value > float.NegativeInfinity && !_dirty[b])
+        {
+            // The largest may have gone: only a recompute can tell what is left.
+            _dirty[b] = true;
+            _dirtyList[_dirtyCount++] = b;
         }
     }
 
