@@ -221,6 +221,10 @@ public sealed partial class WindowHost
         Scene.Prepare(_drawList);
         Scene.Begin(world, _drawList);
         Scene.DrawOpaque(_drawList);
+        if (camera.Clear == CameraClear.Sky)
+        {
+            DrawSkyBehind(world, x, y, w, h);
+        }
         if (HasPasses(RenderStage.World))
         {
             Scene.Suspend();
@@ -288,12 +292,8 @@ public sealed partial class WindowHost
                 Raylib_cs.Raylib.ClearBackground(RaylibConvert.ToRaylib(camera.ClearColor));
                 break;
             case CameraClear.Sky:
+                // The gradient itself is drawn once the opaque geometry is in (see DrawSkyBehind).
                 Raylib_cs.Raylib.ClearBackground(RaylibConvert.ToRaylib(world.SkyBottomColor));
-                // 2D drawing runs top-down: the camera's rectangle from the top of the view.
-                int top = Viewport.Height - (y + h);
-                Raylib_cs.Raylib.DrawRectangleGradientV(x, top, w, h,
-                    RaylibConvert.ToRaylib(world.SkyTopColor), RaylibConvert.ToRaylib(world.SkyBottomColor));
-                Rlgl.DrawRenderBatchActive();
                 break;
             case CameraClear.DepthOnly:
                 Rlgl.ColorMask(false, false, false, false);
@@ -301,6 +301,30 @@ public sealed partial class WindowHost
                 Rlgl.ColorMask(true, true, true, true);
                 break;
         }
+    }
+
+    /// <summary>
+    /// Draws the sky's gradient over the camera's rectangle behind the opaque geometry already drawn.
+    /// Raylib's 2D shapes start each batch on the far plane, so with the depth test on the gradient
+    /// lands exactly on the pixels nothing covers and the rasteriser skips the rest; drawn first under
+    /// everything, it would shade every pixel of the view only for most of them to be painted over.
+    /// </summary>
+    private void DrawSkyBehind(RenderWorld world, int x, int y, int w, int h)
+    {
+        Scene.Suspend();
+        Rlgl.Viewport(Context.OriginX, Context.OriginY, Viewport.Width, Viewport.Height);
+        Rlgl.EnableDepthTest();
+        Rlgl.DisableDepthMask();
+        Rlgl.DrawRenderBatchActive();
+        // 2D drawing runs top-down: the camera's rectangle from the top of the view.
+        int top = Viewport.Height - (y + h);
+        Raylib_cs.Raylib.DrawRectangleGradientV(x, top, w, h,
+            RaylibConvert.ToRaylib(world.SkyTopColor), RaylibConvert.ToRaylib(world.SkyBottomColor));
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableDepthTest();
+        Rlgl.Viewport(Context.OriginX + x, Context.OriginY + y, w, h);
+        Scene.Resume(world, _drawList);
     }
 
     private void RunWorldPasses()

@@ -128,8 +128,6 @@ internal sealed class BareRenderer : IDisposable
             Rlgl.Scissor(_view.X, y, _view.Width, _view.Height);
         }
         Raylib_cs.Raylib.ClearBackground(_skyBottom);
-        Raylib_cs.Raylib.DrawRectangleGradientV(0, 0, _view.Width, _view.Height, _skyTop, _skyBottom);
-        Rlgl.DrawRenderBatchActive();
         fixed (InstanceData* p = _instances)
         {
             Rlgl.UpdateVertexBuffer(_instanceBuffer, p, _instances.Length * sizeof(InstanceData), 0);
@@ -137,26 +135,26 @@ internal sealed class BareRenderer : IDisposable
         _shader.Begin(_viewProjection, _cameraPosition, _lightDirection, _lightColor, _ambient, _fogParams, _fogColor);
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
-        if (_overlays is null)
-        {
-            DrawBatches(0, _batches.Count);
-        }
-        else
-        {
-            // As the game's frame: opaque batches, the particles with raylib's own shader, then the blended batches.
-            DrawBatches(0, _firstTransparent);
-            Rlgl.DisableVertexArray();
-            Rlgl.DisableVertexBuffer();
-            Rlgl.DisableTexture();
-            _shader.End();
-            Rlgl.EnableBackfaceCulling();
-            Rlgl.DisableDepthTest();
-            _overlays.DrawParticles(_view3d, _projection);
-            _shader.Begin(_viewProjection, _cameraPosition, _lightDirection, _lightColor, _ambient, _fogParams, _fogColor);
-            Rlgl.EnableDepthTest();
-            Rlgl.EnableDepthMask();
-            DrawBatches(_firstTransparent, _batches.Count);
-        }
+        // As the game's frame: opaque batches, the sky behind them, the particles with raylib's own shader
+        // (when drawn), then the blended batches.
+        DrawBatches(0, _firstTransparent);
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableVertexBuffer();
+        Rlgl.DisableTexture();
+        _shader.End();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        // A fresh 2D batch starts on the far plane: the gradient only lands where no opaque pixel is.
+        Rlgl.DrawRenderBatchActive();
+        Raylib_cs.Raylib.DrawRectangleGradientV(0, 0, _view.Width, _view.Height, _skyTop, _skyBottom);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableDepthTest();
+        _overlays?.DrawParticles(_view3d, _projection);
+        _shader.Begin(_viewProjection, _cameraPosition, _lightDirection, _lightColor, _ambient, _fogParams, _fogColor);
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        DrawBatches(_firstTransparent, _batches.Count);
         Rlgl.EnableDepthMask();
         Rlgl.DisableVertexArray();
         Rlgl.DisableVertexBuffer();
