@@ -33,9 +33,10 @@ internal sealed class ContactDispatcher
     {
         var own = self.SceneObject;
         var body = self.FindAttachedRigidbody();
-        var otherBody = other.FindAttachedRigidbody();
         if (!trigger)
         {
+            // Only a collision names the other body; a trigger callback gets the bare collider.
+            var otherBody = other.FindAttachedRigidbody();
             _collision.Collider = other;
             _collision.Rigidbody = otherBody;
             _collision.SceneObject = otherBody?.SceneObject ?? other.SceneObject;
