@@ -12,6 +12,7 @@ internal sealed class ContactDispatcher
     private readonly Engine _engine;
     private readonly List<Behaviour> _receivers = new(8);
     private readonly Collision _collision = new();
+    private readonly ContactOverrides _overrides = new();
 
     public ContactDispatcher(Engine engine) => _engine = engine;
 
@@ -32,9 +33,10 @@ internal sealed class ContactDispatcher
     {
         var own = self.SceneObject;
         var body = self.FindAttachedRigidbody();
-        var otherBody = other.FindAttachedRigidbody();
         if (!trigger)
         {
+            // Only a collision names the other body; a trigger callback gets the bare collider.
+            var otherBody = other.FindAttachedRigidbody();
             _collision.Collider = other;
             _collision.Rigidbody = otherBody;
             _collision.SceneObject = otherBody?.SceneObject ?? other.SceneObject;
@@ -50,13 +52,21 @@ internal sealed class ContactDispatcher
     {
         _receivers.Clear();
         // The live behaviours in attachment order, as GetComponents lists them, without the generic type test.
+        // With no observer watching, a behaviour whose type keeps the empty base callback is left out: its
+        // call would do nothing. An observer sees every behaviour that could receive, as it always has.
         var components = target.ComponentList;
+        var hook = _engine.Physics.Observer is null ? ContactOverrides.Hook(trigger, enter) : ContactHooks.None;
         for (int i = 0; i < components.Count; i++)
         {
-            if (components[i] is Behaviour behaviour && !behaviour.IsDestroyed)
+            if (components[i] is Behaviour behaviour && !behaviour.IsDestroyed
+                && (hook == ContactHooks.None || (_overrides.For(behaviour.GetType()) & hook) != 0))
             {
                 _receivers.Add(behaviour);
             }
+        }
+        if (_receivers.Count == 0)
+        {
+            return;
         }
         for (int i = 0; i < _receivers.Count; i++)
         {
