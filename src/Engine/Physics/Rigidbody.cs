@@ -57,36 +57,14 @@ public sealed class Rigidbody : Component
     /// <summary>Set once a non-finite velocity has been reported, so the log is not flooded.</summary>
     internal bool ReportedBadVelocity { get; set; }
 
-    // The parent the step last placed this body under, with the placement version the inverse was taken
-    // at: a body's parent rarely moves, and inverting its matrix was most of what placing the body cost.
-    private Transform? _placedUnder;
-    private int _placedUnderVersion;
-    private Matrix4x4 _worldToPlacedUnder;
+    // A body's parent rarely moves, and inverting its matrix was most of what placing the body cost.
+    private readonly WorldPlacement _placement = new();
 
     /// <summary>
     /// Places the body at a world position exactly as setting <see cref="Transform.Position"/> does, with
     /// the inverse of the parent's matrix kept until the parent's placement changes.
     /// </summary>
-    internal void PlaceAt(Vector3 position)
-    {
-        var t = Transform;
-        var parent = t.Parent;
-        if (parent is null)
-        {
-            t.LocalPosition = position;
-            return;
-        }
-        // Reading the matrix brings the chain above up to date, so any later move of it raises the version.
-        var toWorld = parent.LocalToWorldMatrix;
-        int version = parent.Version;
-        if (!ReferenceEquals(parent, _placedUnder) || version != _placedUnderVersion)
-        {
-            Matrix4x4.Invert(toWorld, out _worldToPlacedUnder);
-            _placedUnder = parent;
-            _placedUnderVersion = version;
-        }
-        t.LocalPosition = Vector3.Transform(position, _worldToPlacedUnder);
-    }
+    internal void PlaceAt(Vector3 position) => _placement.Place(Transform, position);
 
     protected internal override void OnAttachedToWorld() => Engine.Physics.Register(this);
 
