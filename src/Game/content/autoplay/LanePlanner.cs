@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Evolane.Engine;
 using Scenes.MainGame.Objects;
 
@@ -230,7 +231,7 @@ public sealed class LanePlanner
                     bits &= bits - 1;
                     for (; m < m_MoverCount && m_Movers[m] < i; m++)
                     {
-                        Score(m_Movers[m]);
+                        ScoreMover(m_Movers[m]);
                     }
                     Score(i);
                 }
@@ -246,8 +247,23 @@ public sealed class LanePlanner
         }
         for (; m < m_MoverCount; m++)
         {
-            Score(m_Movers[m]);
+            ScoreMover(m_Movers[m]);
         }
+    }
+
+    /// <summary>
+    /// <see cref="Score"/> for a car of the traffic, most of which is far ahead of the car or behind it:
+    /// those are turned away here by the very test <see cref="Score"/> makes first, without the call.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void ScoreMover(int i)
+    {
+        float dz = m_Place[i].Position.Z - m_CarPos.Z;
+        if (dz < -0.5f || dz > m_Horizon)
+        {
+            return;
+        }
+        Score(i);
     }
 
     /// <summary>The first sorted entry at or past the distance.</summary>

@@ -35,9 +35,11 @@ internal readonly struct SnowSight
     /// <summary>Whether this is still the view of <paramref name="camera"/>, widened by <paramref name="margin"/>.</summary>
     public bool IsOf(Camera camera, float margin)
     {
+        // The place first: the camera follows the car, so from one frame to the next that is what differs,
+        // and the aspect, worked out from the screen at every read, is then not read at all.
         var t = camera.Transform;
-        return _perspective == !camera.Orthographic && _margin == margin && _fieldOfView == camera.FieldOfView &&
-               _aspect == camera.Aspect && _near == camera.NearClipPlane && _eye == t.Position &&
+        return _eye == t.Position && _perspective == !camera.Orthographic && _margin == margin &&
+               _fieldOfView == camera.FieldOfView && _aspect == camera.Aspect && _near == camera.NearClipPlane &&
                _toView == Quaternion.Conjugate(t.Rotation);
     }
 
