@@ -147,7 +147,10 @@ public sealed class SnowfallSightTests
         var vector = Gen.Select(coordinate, coordinate, coordinate, (x, y, z) => new Vector3(x, y, z));
         var speed = Gen.OneOf(Gen.Const(Vector3.Zero), Gen.Float[-3f, 3f].Select(y => new Vector3(0f, y, 0f)), vector);
         var seconds = Gen.OneOf(Gen.Float[-1f, 6f], Gen.Const(0f), Gen.Float);
-        var view = Gen.Select(Gen.Float[20f, 100f], Gen.Float[-40f, 40f], Gen.Float[0.01f, 2f], vector);
+        // The lens often stays as it was, so a view made from the one before takes that one's slopes.
+        var fieldOfView = Gen.OneOf(Gen.Float[20f, 100f], Gen.Const(66f), Gen.Const(-0f), Gen.Const(0f));
+        var view = Gen.Select(fieldOfView, Gen.Float[-40f, 40f], Gen.Float[0.01f, 2f], vector);
+        var earlier = new SnowSight(camera, Snowfall.SightMargin);
         // One thread: every sample moves the same camera.
         Gen.Select(view, vector, speed, seconds).Sample(c =>
         {
@@ -156,8 +159,11 @@ public sealed class SnowfallSightTests
             camera.NearClipPlane = near;
             o.Transform.Position = eye;
             o.Transform.Rotation = MathX.Euler(pitch, 0f, 0f);
-            return new PlainSight(camera, Snowfall.SightMargin).MaySee(position, velocity, life) ==
-                   new SnowSight(camera, Snowfall.SightMargin).MaySee(position, velocity, life);
+            bool plain = new PlainSight(camera, Snowfall.SightMargin).MaySee(position, velocity, life);
+            var fresh = new SnowSight(camera, Snowfall.SightMargin);
+            var followed = new SnowSight(camera, Snowfall.SightMargin, in earlier);
+            earlier = fresh;
+            return fresh.MaySee(position, velocity, life) == plain && followed.MaySee(position, velocity, life) == plain;
         }, iter: 100_000, threads: 1);
     }
 

@@ -33,6 +33,39 @@ internal readonly struct SnowSight
         _margin = margin;
     }
 
+    /// <summary>
+    /// The view of <paramref name="camera"/> as it stands, as <see cref="SnowSight(Camera, float)"/> makes it,
+    /// taking the sides' slopes from <paramref name="earlier"/> when the field of view and the aspect are still
+    /// its own: the camera moves every frame, its lens hardly ever, and the slopes come from those two alone.
+    /// </summary>
+    public SnowSight(Camera camera, float margin, in SnowSight earlier)
+    {
+        var t = camera.Transform;
+        _eye = t.Position;
+        _toView = Quaternion.Conjugate(t.Rotation);
+        _perspective = !camera.Orthographic;
+        _fieldOfView = camera.FieldOfView;
+        _aspect = camera.Aspect;
+        // The very floats: the same operations on the same two numbers, to the bit (a negative zero too).
+        if (BitConverter.SingleToInt32Bits(_fieldOfView) == BitConverter.SingleToInt32Bits(earlier._fieldOfView) &&
+            BitConverter.SingleToInt32Bits(_aspect) == BitConverter.SingleToInt32Bits(earlier._aspect))
+        {
+            _tanY = earlier._tanY;
+            _tanX = earlier._tanX;
+            _normX = earlier._normX;
+            _normY = earlier._normY;
+        }
+        else
+        {
+            _tanY = MathF.Tan(_fieldOfView * 0.5f * MathX.Deg2Rad);
+            _tanX = _tanY * _aspect;
+            _normX = 1f / MathF.Sqrt(1f + _tanX * _tanX);
+            _normY = 1f / MathF.Sqrt(1f + _tanY * _tanY);
+        }
+        _near = camera.NearClipPlane;
+        _margin = margin;
+    }
+
     /// <summary>Whether this is still the view of <paramref name="camera"/>, widened by <paramref name="margin"/>.</summary>
     public bool IsOf(Camera camera, float margin)
     {
