@@ -177,11 +177,13 @@ public sealed class ParticleSystem : Behaviour
         {
             return;
         }
-        // The emission axis is the same for every particle of the call: normalised once.
+        // The emission cone and the over-life values at birth are the same for every particle of the call:
+        // worked out once.
         var axis = EmitDirection.LengthSquared() > 1e-12f ? Vector3.Normalize(EmitDirection) : Vector3.UnitY;
+        var birth = new Birth(new ParticleShape(axis, ConeAngle, EmitRadius), SizeOverLifetime, ColorOverLifetime);
         for (int i = 0; i < count && _count < _particles.Length; i++)
         {
-            Spawn(axis);
+            Spawn(in birth);
         }
     }
 
@@ -551,17 +553,34 @@ public sealed class ParticleSystem : Behaviour
         Emit(n);
     }
 
-    private void Spawn(Vector3 axis)
+    /// <summary>What an emission works out once for all the particles it gives birth to.</summary>
+    private readonly struct Birth(ParticleShape shape, AnimationCurve? sizeCurve, ColorGradient? gradient)
+    {
+        public readonly ParticleShape Shape = shape;
+
+        /// <summary>Whether an over-life curve is set, so a newborn's shade may differ from its start one.</summary>
+        public readonly bool Shaded = sizeCurve is not null || gradient is not null;
+
+        public readonly bool Sized = sizeCurve is not null;
+
+        public readonly float Size = sizeCurve?.Evaluate(0f) ?? 1f;
+
+        public readonly bool Tinted = gradient is not null;
+
+        public readonly Color Tint = gradient?.Evaluate(0f) ?? Color.White;
+    }
+
+    private void Spawn(in Birth birth)
     {
         ref var p = ref _particles[_count++];
-        ParticleShape.Pick(ref _random, axis, ConeAngle, EmitRadius, out var offset, out var direction);
+        birth.Shape.Pick(ref _random, out var offset, out var direction);
         p.Lifetime = MathF.Max(1e-3f, StartLifetime.Pick(ref _random));
         p.Age = 0f;
         p.StartSize = StartSize.Pick(ref _random);
-        _shaded |= SizeOverLifetime is not null || ColorOverLifetime is not null;
-        p.Size = SizeOverLifetime is null ? p.StartSize : p.StartSize * SizeOverLifetime.Evaluate(0f);
+        _shaded |= birth.Shaded;
+        p.Size = birth.Sized ? p.StartSize * birth.Size : p.StartSize;
         p.StartColor = StartColor.Pick(ref _random);
-        p.Color = ColorOverLifetime is null ? p.StartColor : p.StartColor * ColorOverLifetime.Evaluate(0f);
+        p.Color = birth.Tinted ? p.StartColor * birth.Tint : p.StartColor;
         p.Rotation = StartRotation.Pick(ref _random);
         p.AngularVelocity = StartAngularVelocity.Pick(ref _random);
         _spins |= p.AngularVelocity != 0f;
