@@ -39,6 +39,17 @@ public sealed class ParticleSystem : Behaviour
     // motion of this long, or of its whole life if it is younger.
     private float _unseen;
 
+    private FloatRange _startLifetime = 1f;
+    private FloatRange _startSpeed = 5f;
+    private FloatRange _startSize = 1f;
+    private float _gravityModifier;
+    private float _emitRadius;
+    private ParticleSimulationSpace _simulationSpace = ParticleSimulationSpace.Local;
+
+    // The reach of a world-space system, which depends only on the settings above and is read every frame;
+    // not a number until worked out again after one of them changed.
+    private float _reach = float.NaN;
+
     /// <summary>Seconds of one play (one cycle of a looping system).</summary>
     public float Duration { get; set; } = 1f;
 
@@ -51,13 +62,25 @@ public sealed class ParticleSystem : Behaviour
     public ParticleStopAction StopAction { get; set; }
 
     /// <summary>Seconds a particle lives.</summary>
-    public FloatRange StartLifetime { get; set; } = 1f;
+    public FloatRange StartLifetime
+    {
+        get => _startLifetime;
+        set => (_startLifetime, _reach) = (value, float.NaN);
+    }
 
     /// <summary>Speed at birth, in units per second, along a direction inside the emission cone.</summary>
-    public FloatRange StartSpeed { get; set; } = 5f;
+    public FloatRange StartSpeed
+    {
+        get => _startSpeed;
+        set => (_startSpeed, _reach) = (value, float.NaN);
+    }
 
     /// <summary>Size at birth, in world units.</summary>
-    public FloatRange StartSize { get; set; } = 1f;
+    public FloatRange StartSize
+    {
+        get => _startSize;
+        set => (_startSize, _reach) = (value, float.NaN);
+    }
 
     public ColorRange StartColor { get; set; } = Color.White;
 
@@ -65,12 +88,20 @@ public sealed class ParticleSystem : Behaviour
     public FloatRange StartRotation { get; set; } = 0f;
 
     /// <summary>Multiple of standard gravity (9.81 units/s² downwards in the world) that pulls particles.</summary>
-    public float GravityModifier { get; set; }
+    public float GravityModifier
+    {
+        get => _gravityModifier;
+        set => (_gravityModifier, _reach) = (value, float.NaN);
+    }
 
     /// <summary>Fraction of velocity lost per second.</summary>
     public float Drag { get; set; }
 
-    public ParticleSimulationSpace SimulationSpace { get; set; } = ParticleSimulationSpace.Local;
+    public ParticleSimulationSpace SimulationSpace
+    {
+        get => _simulationSpace;
+        set => (_simulationSpace, _reach) = (value, float.NaN);
+    }
 
     /// <summary>The pool size: particles beyond it are not emitted.</summary>
     public int MaxParticles
@@ -100,7 +131,11 @@ public sealed class ParticleSystem : Behaviour
     public float ConeAngle { get; set; } = 25f;
 
     /// <summary>Radius of the disc, across the cone's axis, that particles start on.</summary>
-    public float EmitRadius { get; set; }
+    public float EmitRadius
+    {
+        get => _emitRadius;
+        set => (_emitRadius, _reach) = (value, float.NaN);
+    }
 
     /// <summary>Multiplier of the start size over a particle's life (0..1); none keeps the size.</summary>
     public AnimationCurve? SizeOverLifetime { get; set; }
@@ -251,18 +286,34 @@ public sealed class ParticleSystem : Behaviour
     {
         get
         {
-            float life = MathF.Max(MathF.Abs(StartLifetime.Min), MathF.Abs(StartLifetime.Max));
-            float speed = MathF.Max(MathF.Abs(StartSpeed.Min), MathF.Abs(StartSpeed.Max));
-            float fall = 0.5f * StandardGravity * MathF.Abs(GravityModifier) * life * life;
-            float r = MathF.Abs(EmitRadius) + speed * life + fall + MathF.Max(MathF.Abs(StartSize.Min), MathF.Abs(StartSize.Max));
-            if (SimulationSpace == ParticleSimulationSpace.Local && SceneObjectOrNull is not null)
+            if (_simulationSpace == ParticleSimulationSpace.World)
             {
-                // Local particles are measured in the object's units: a scaled object takes them further.
-                var scale = Vector3.Abs(Transform.LossyScale);
-                r *= MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z));
+                float reach = _reach;
+                if (float.IsNaN(reach))
+                {
+                    reach = Reach();
+                    _reach = reach;
+                }
+                return reach;
             }
-            return float.IsFinite(r) ? r : float.PositiveInfinity;
+            return Reach();
         }
+    }
+
+    /// <summary>The reach worked out from the settings (and, for local particles, the object's scale).</summary>
+    private float Reach()
+    {
+        float life = MathF.Max(MathF.Abs(StartLifetime.Min), MathF.Abs(StartLifetime.Max));
+        float speed = MathF.Max(MathF.Abs(StartSpeed.Min), MathF.Abs(StartSpeed.Max));
+        float fall = 0.5f * StandardGravity * MathF.Abs(GravityModifier) * life * life;
+        float r = MathF.Abs(EmitRadius) + speed * life + fall + MathF.Max(MathF.Abs(StartSize.Min), MathF.Abs(StartSize.Max));
+        if (SimulationSpace == ParticleSimulationSpace.Local && SceneObjectOrNull is not null)
+        {
+            // Local particles are measured in the object's units: a scaled object takes them further.
+            var scale = Vector3.Abs(Transform.LossyScale);
+            r *= MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z));
+        }
+        return float.IsFinite(r) ? r : float.PositiveInfinity;
     }
 
     protected internal override void OnEnable()
