@@ -65,21 +65,33 @@ public sealed class ParticleSystem : Behaviour
     public FloatRange StartLifetime
     {
         get => _startLifetime;
-        set => (_startLifetime, _reach) = (value, float.NaN);
+        set
+        {
+            _startLifetime = value;
+            ReachChanged();
+        }
     }
 
     /// <summary>Speed at birth, in units per second, along a direction inside the emission cone.</summary>
     public FloatRange StartSpeed
     {
         get => _startSpeed;
-        set => (_startSpeed, _reach) = (value, float.NaN);
+        set
+        {
+            _startSpeed = value;
+            ReachChanged();
+        }
     }
 
     /// <summary>Size at birth, in world units.</summary>
     public FloatRange StartSize
     {
         get => _startSize;
-        set => (_startSize, _reach) = (value, float.NaN);
+        set
+        {
+            _startSize = value;
+            ReachChanged();
+        }
     }
 
     public ColorRange StartColor { get; set; } = Color.White;
@@ -91,7 +103,11 @@ public sealed class ParticleSystem : Behaviour
     public float GravityModifier
     {
         get => _gravityModifier;
-        set => (_gravityModifier, _reach) = (value, float.NaN);
+        set
+        {
+            _gravityModifier = value;
+            ReachChanged();
+        }
     }
 
     /// <summary>Fraction of velocity lost per second.</summary>
@@ -100,7 +116,11 @@ public sealed class ParticleSystem : Behaviour
     public ParticleSimulationSpace SimulationSpace
     {
         get => _simulationSpace;
-        set => (_simulationSpace, _reach) = (value, float.NaN);
+        set
+        {
+            _simulationSpace = value;
+            ReachChanged();
+        }
     }
 
     /// <summary>The pool size: particles beyond it are not emitted.</summary>
@@ -134,7 +154,11 @@ public sealed class ParticleSystem : Behaviour
     public float EmitRadius
     {
         get => _emitRadius;
-        set => (_emitRadius, _reach) = (value, float.NaN);
+        set
+        {
+            _emitRadius = value;
+            ReachChanged();
+        }
     }
 
     /// <summary>Multiplier of the start size over a particle's life (0..1); none keeps the size.</summary>
@@ -298,6 +322,17 @@ public sealed class ParticleSystem : Behaviour
             }
             return Reach();
         }
+    }
+
+    /// <summary>
+    /// A setting the reach depends on changed: it is worked out again, and the system measured against the
+    /// cameras again at its next frame (one found out of reach is otherwise not measured again until the
+    /// cameras have travelled as far as it was out, however far its particles may now fly).
+    /// </summary>
+    private void ReachChanged()
+    {
+        _reach = float.NaN;
+        ReachEpoch = -1;
     }
 
     /// <summary>The reach worked out from the settings (and, for local particles, the object's scale).</summary>
