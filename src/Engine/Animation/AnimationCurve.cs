@@ -58,6 +58,38 @@ public sealed class AnimationCurve
         return EvaluateBySearch(time);
     }
 
+    /// <summary>
+    /// <see cref="Evaluate"/> for a loop over many times spread over the whole curve (a particle system's
+    /// particles, each at its own age): the segment last picked, then the others in order, all inline.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal float EvaluateSpread(float time)
+    {
+        var segments = _segments;
+        int last = _last;
+        if ((uint)last < (uint)segments.Length)
+        {
+            ref readonly var segment = ref segments[last];
+            if (time >= segment.From && time < segment.To)
+            {
+                return segment.Evaluate(time);
+            }
+            if (segments.Length <= ScannedSegments)
+            {
+                for (int i = 0; i < segments.Length; i++)
+                {
+                    ref readonly var other = ref segments[i];
+                    if (time >= other.From && time < other.To)
+                    {
+                        _last = i;
+                        return other.Evaluate(time);
+                    }
+                }
+            }
+        }
+        return EvaluateBySearch(time);
+    }
+
     /// <summary><see cref="Evaluate"/> when the segment last picked is not the one: ends, then a binary search.</summary>
     [MethodImpl(MethodImplOptions.NoInlining)]
     private float EvaluateBySearch(float time)

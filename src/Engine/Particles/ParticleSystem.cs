@@ -509,7 +509,7 @@ public sealed class ParticleSystem : Behaviour
             if (overLife)
             {
                 float life = p.Age / p.Lifetime;
-                p.Size = sizeCurve is null ? p.StartSize : p.StartSize * sizeCurve.Evaluate(life);
+                p.Size = sizeCurve is null ? p.StartSize : p.StartSize * sizeCurve.EvaluateSpread(life);
                 if (gradient is null)
                 {
                     p.Color = p.StartColor;
@@ -545,7 +545,7 @@ public sealed class ParticleSystem : Behaviour
         {
             foreach (ref var p in particles)
             {
-                p.Size = p.StartSize * sizeCurve!.Evaluate(p.Age / p.Lifetime);
+                p.Size = p.StartSize * sizeCurve!.EvaluateSpread(p.Age / p.Lifetime);
                 p.Color = p.StartColor;
             }
         }
@@ -562,7 +562,7 @@ public sealed class ParticleSystem : Behaviour
             foreach (ref var p in particles)
             {
                 float life = p.Age / p.Lifetime;
-                p.Size = p.StartSize * sizeCurve.Evaluate(life);
+                p.Size = p.StartSize * sizeCurve.EvaluateSpread(life);
                 Unsafe.As<Color, Vector128<float>>(ref p.Color) = ColorGradient.Lanes(p.StartColor) * gradient.EvaluateLanes(life);
             }
         }
