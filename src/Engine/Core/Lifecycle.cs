@@ -71,8 +71,6 @@ internal sealed class Lifecycle : ITransformWatcher
     /// <summary>Scene objects destroyed since the world began (for measuring tools).</summary>
     public long DestroyedCount { get; private set; }
 
-    internal TickSlot[] UpdateSlotsForProbe() => _updates.Slots;
-
     public void OnObjectCreated(SceneObject obj)
     {
         CreatedCount++;
