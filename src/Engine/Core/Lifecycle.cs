@@ -574,11 +574,11 @@ internal sealed class Lifecycle : ITransformWatcher
     /// </summary>
     private bool InCameraReach(Behaviour b)
     {
-        if (b.UpdatesWithoutCamera && _reach.Count == 0)
+        if (_reach.Count == 0 && b.UpdatesWithoutCamera)
         {
             return true;
         }
-        var t = b.Transform;
+        var t = b.ReachTransform!;
         if (b.ReachEpoch == _reach.Epoch && b.ReachVersion == t.Version && _reach.Travel < b.ReachRecheckAt)
         {
             return b.ReachInside;
@@ -625,6 +625,10 @@ internal sealed class Lifecycle : ITransformWatcher
         b.UpdatesWithoutCamera = (hooks & TickHooks.RunsWithoutCamera) != 0;
         b.SleepsOutOfReach = b.UpdatesWithinCameraReach && (hooks & TickHooks.UpdateOutOfReach) == 0;
         b.ReachRadiusFixed = (hooks & TickHooks.ReachRadius) == 0;
+        if (b.UpdatesWithinCameraReach)
+        {
+            b.ReachTransform = b.Transform;
+        }
         if ((hooks & TickHooks.Update) != 0)
         {
             _updates.Add(b, Ticks(b));
