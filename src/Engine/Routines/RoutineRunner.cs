@@ -139,22 +139,38 @@ public sealed class RoutineRunner
         for (int i = start; i < running.Length; i++)
         {
             var co = running[i];
-            if (!co.IsRunning)
+            // By far the most common: a running routine whose owner stops it as it goes, waiting a frame.
+            if (co.WaitingKind == WaitKind.Frame && co.IsRunning && co.OwnerStopsIt)
             {
-                _ended = true;
+                if (frame > co.YieldFrame)
+                {
+                    _resumeAt = i;
+                    Step(co, frame);
+                }
                 continue;
             }
-            if (!co.OwnerStopsIt && !HostRuns(co.Owner))
-            {
-                End(co);
-                continue;
-            }
-            _resumeAt = i;
-            // The frame wait, by far the most common, is decided here; the others by their kind.
-            if (co.WaitingKind == WaitKind.Frame ? frame > co.YieldFrame : IsWaitOver(co, frame))
-            {
-                Step(co, frame);
-            }
+            ResumeOne(co, i, frame);
+        }
+    }
+
+    /// <summary>One routine of the pass in full: ended ones noted, stopped owners ended, every kind of wait.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void ResumeOne(Coroutine co, int i, int frame)
+    {
+        if (!co.IsRunning)
+        {
+            _ended = true;
+            return;
+        }
+        if (!co.OwnerStopsIt && !HostRuns(co.Owner))
+        {
+            End(co);
+            return;
+        }
+        _resumeAt = i;
+        if (co.WaitingKind == WaitKind.Frame ? frame > co.YieldFrame : IsWaitOver(co, frame))
+        {
+            Step(co, frame);
         }
     }
 
@@ -241,45 +257,67 @@ public sealed class RoutineRunner
             }
             if (!more)
             {
-                co.Pop();
-                if (co.Depth == 0)
+                if (Finished(co))
                 {
-                    End(co);
                     return;
                 }
                 continue;
             }
             var wait = top.Current;
-            // A null yield waits a frame, as the frame wait does.
-            var kind = wait is null ? WaitKind.Frame : wait.Kind;
-            // Most routines yield the same wait object again and again; storing it only when it changes
-            // spares the write barrier.
-            if (!ReferenceEquals(co.Waiting, wait))
+            // Most routines yield the same frame wait again and again; the kind noted with the wait it
+            // yielded last is that wait's own (a null yield waits a frame, as the frame wait does).
+            if (ReferenceEquals(co.Waiting, wait) && co.WaitingKind == WaitKind.Frame)
             {
-                if (kind == WaitKind.Nested)
-                {
-                    co.Push(((Wait.NestedWait)wait!).Inner);
-                    continue;
-                }
-                co.Waiting = wait;
+                co.YieldFrame = frame;
+                return;
             }
-            co.WaitingKind = kind;
-            co.YieldFrame = frame;
-            if (kind == WaitKind.Frame)
+            if (!Yielded(co, wait, frame))
             {
                 return;
             }
-            if (kind == WaitKind.Seconds)
-            {
-                var s = (Wait.SecondsWait)wait!;
-                co.ResumeAt = (s.RealTime ? _engine.Time.PreciseRealtime : _engine.Time.PreciseTime) + s.Duration;
-            }
-            else if (kind == WaitKind.Condition && ((Wait.ConditionWait)wait!).IsMet())
-            {
-                continue;
-            }
-            return;
         }
+    }
+
+    /// <summary>The routine on top ran to its end: it is left, and the routine ends with the last of its nest.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private bool Finished(Coroutine co)
+    {
+        co.Pop();
+        if (co.Depth == 0)
+        {
+            End(co);
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>Notes what a routine yielded; true when it steps on at once (a nested routine, a condition already met).</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private bool Yielded(Coroutine co, Wait? wait, int frame)
+    {
+        var kind = wait is null ? WaitKind.Frame : wait.Kind;
+        // Storing the wait only when it changes spares the write barrier.
+        if (!ReferenceEquals(co.Waiting, wait))
+        {
+            if (kind == WaitKind.Nested)
+            {
+                co.Push(((Wait.NestedWait)wait!).Inner);
+                return true;
+            }
+            co.Waiting = wait;
+        }
+        co.WaitingKind = kind;
+        co.YieldFrame = frame;
+        if (kind == WaitKind.Seconds)
+        {
+            var s = (Wait.SecondsWait)wait!;
+            co.ResumeAt = (s.RealTime ? _engine.Time.PreciseRealtime : _engine.Time.PreciseTime) + s.Duration;
+        }
+        else if (kind == WaitKind.Condition && ((Wait.ConditionWait)wait!).IsMet())
+        {
+            return true;
+        }
+        return false;
     }
 
     /// <summary>
