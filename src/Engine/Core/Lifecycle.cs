@@ -730,7 +730,7 @@ internal sealed class Lifecycle : ITransformWatcher
         {
             o.IsDestroyRequested = true;
             components.Clear();
-            components.AddRange(o.ComponentList);
+            components.AddRange(CollectionsMarshal.AsSpan(o.ComponentList));
             foreach (var c in components)
             {
                 if (c is Behaviour b && b.IsEnabledNotified)
@@ -744,7 +744,7 @@ internal sealed class Lifecycle : ITransformWatcher
         foreach (var o in all)
         {
             components.Clear();
-            components.AddRange(o.ComponentList);
+            components.AddRange(CollectionsMarshal.AsSpan(o.ComponentList));
             foreach (var c in components)
             {
                 DestroyComponent(c);
