@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace Evolane.Engine;
 
@@ -703,7 +704,7 @@ internal sealed class Lifecycle : ITransformWatcher
         {
             o.IsDestroyRequested = true;
             components.Clear();
-            components.AddRange(o.ComponentList);
+            components.AddRange(CollectionsMarshal.AsSpan(o.ComponentList));
             foreach (var c in components)
             {
                 if (c is Behaviour b && b.IsEnabledNotified)
@@ -717,7 +718,7 @@ internal sealed class Lifecycle : ITransformWatcher
         foreach (var o in all)
         {
             components.Clear();
-            components.AddRange(o.ComponentList);
+            components.AddRange(CollectionsMarshal.AsSpan(o.ComponentList));
             foreach (var c in components)
             {
                 DestroyComponent(c);
