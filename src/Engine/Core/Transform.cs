@@ -269,8 +269,14 @@ public sealed class Transform : Component
     /// <summary>Whether the layout queue holds this transform for the next round.</summary>
     internal bool LayoutQueued;
 
-    /// <summary>Whether the physics world holds colliders of this object (it hears of every move).</summary>
+    /// <summary>
+    /// Whether the physics world holds colliders of this object that stand still, so it must hear of every
+    /// move; colliders that ride a body are looked at every step anyway.
+    /// </summary>
     internal bool CarriesColliders;
+
+    /// <summary>How many of this object's registered colliders ride a body (the world looks at them every step).</summary>
+    internal int RidingColliders;
 
     /// <summary>One bit per engine watcher (see <see cref="MoveNotices"/>) told when this transform moves.</summary>
     internal byte MoveWatchers;
@@ -340,7 +346,8 @@ public sealed class Transform : Component
         _stale = StaleAll;
         if (CarriesColliders && SceneObjectOrNull is { } owner)
         {
-            // The world keeps the boxes of colliders that stand still; a move makes it look again.
+            // The world keeps the boxes of colliders that stand still; a move makes it look again. Those
+            // that ride a body are filled every step, so a car's moves tell the world nothing.
             owner.Engine.Physics.Refresh(owner);
         }
         var children = _children;
