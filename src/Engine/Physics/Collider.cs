@@ -114,6 +114,25 @@ public abstract class Collider : Component
     }
 
     /// <summary>
+    /// The body this collider moves with now, as <see cref="FindAttachedRigidbody"/> finds it, read from
+    /// what the last step remembered while that still holds by the same rule the step uses (nothing joined
+    /// or left above, and the collider kept its place or still hangs on the body's object); otherwise it
+    /// is looked up. The contact callbacks ask this of both colliders of every pair that begins or ends.
+    /// </summary>
+    internal Rigidbody? CurrentBody()
+    {
+        if (_cacheValid && SceneObjectOrNull is { } owner)
+        {
+            var t = owner.Transform;
+            if (t.Version == _cachedTransformVersion || StillOnBody(t))
+            {
+                return _cachedBody;
+            }
+        }
+        return FindAttachedRigidbody();
+    }
+
+    /// <summary>
     /// A body joined or left this collider's object or one above it, so the body it moves with is looked
     /// up again at the next step. Only such colliders can change bodies, which is why a body's arrival
     /// does not make every collider of a stage look again.
