@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Evolane.Engine;
 
@@ -320,6 +321,8 @@ internal sealed class BroadPhase
     }
 
     /// <summary>Pairs a box with the bodies still open, dropping the ones it shows closed.</summary>
+    // Called for every box the sweep visits, from one place: the call cost about as much as the work.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void PairOpenBodies(
         ColliderProxy[] proxies,
         int i,

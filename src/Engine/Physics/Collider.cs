@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Evolane.Engine;
 
 /// <summary>
@@ -69,7 +71,12 @@ public abstract class Collider : Component
     private Rigidbody? _cachedBody;
 
     /// <summary>Whether the step takes this collider into account now.</summary>
-    internal bool TakesPart => Enabled && !IsDestroyed && SceneObjectOrNull is { ActiveInHierarchy: true };
+    internal bool TakesPart
+    {
+        // Asked of every moving collider every step, and of both sides of every callback.
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => Enabled && !IsDestroyed && SceneObjectOrNull is { ActiveInHierarchy: true };
+    }
 
     /// <summary>Computes the world-space box that encloses the shape.</summary>
     internal abstract Bounds ComputeWorldBounds();
