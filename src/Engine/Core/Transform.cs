@@ -172,6 +172,18 @@ public sealed class Transform : Component
         }
     }
 
+    /// <summary>
+    /// Brings the world matrix up to date as reading <see cref="LocalToWorldMatrix"/> does, and tells
+    /// whether it is a translation alone (rows of the identity above a finite translation without
+    /// negative zeros), handing out that translation.
+    /// </summary>
+    internal bool TryWorldTranslation(out Vector3 translation)
+    {
+        RefreshMatrix();
+        translation = _localToWorld.Translation;
+        return _worldIsTranslation;
+    }
+
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
     public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
