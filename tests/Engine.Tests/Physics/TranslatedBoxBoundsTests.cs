@@ -50,12 +50,12 @@ public sealed class TranslatedBoxBoundsTests : IDisposable
         }
     }
 
-    private static float[] Specials => [0f, -0f, 1f, -1f, 0.5f, 1e-30f, -1e-30f, 1e30f, -3e38f, 3e38f, float.Epsilon, 1234.567f, float.PositiveInfinity];
+    private static float[] Unusual => [0f, -0f, 1f, -1f, 0.5f, 1e-30f, -1e-30f, 1e30f, -3e38f, 3e38f, float.Epsilon, 1234.567f, float.PositiveInfinity];
 
     private static Vector3 Pick(Random random)
     {
         float One() => random.Next(3) == 0
-            ? Specials[random.Next(Specials.Length)]
+            ? Unusual[random.Next(Unusual.Length)]
             : (random.NextSingle() - 0.5f) * MathF.Pow(10f, random.Next(-3, 5));
         return new Vector3(One(), One(), One());
     }
