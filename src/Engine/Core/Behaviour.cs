@@ -25,10 +25,9 @@ public abstract class Behaviour : Component
     // Its place among the behaviours asleep out of reach, or -1 while awake.
     internal int SleepIndex = -1;
 
-    // The reach epoch, the transform version and the camera travel until which the last measure of camera
-    // reach holds for sure.
+    // The reach epoch and the camera travel until which the last measure of camera reach holds for sure;
+    // a move of the transform it was measured at sets the epoch to -1 (see ReachMoveWatch).
     internal int ReachEpoch = -1;
-    internal int ReachVersion;
     internal double ReachRecheckAt;
 
     // What the last measure found (within reach or not), and whether the type keeps the base reach radius,
@@ -36,8 +35,8 @@ public abstract class Behaviour : Component
     internal bool ReachInside;
     internal bool ReachRadiusFixed;
 
-    // The transform whose place the reach is measured at, kept beside the measure so that the test whether
-    // it still holds reads the behaviour and the transform alone (a component never changes its object).
+    // The transform whose place the reach is measured at, kept beside the measure so that a new measure
+    // reads the behaviour and the transform alone (a component never changes its object).
     internal Transform? ReachTransform;
 
     /// <summary>Whether the behaviour takes part in Update and receives callbacks.</summary>

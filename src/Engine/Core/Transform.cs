@@ -116,6 +116,25 @@ public sealed class Transform : Component
         }
     }
 
+    /// <summary>
+    /// Sets the local position and rotation together, to the very values the two setters give, as one
+    /// move: a transform written by both every frame (a turning, bobbing model) marks its world values out
+    /// of date once instead of twice. Its version goes up and its watchers hear of the move, as after
+    /// either setter.
+    /// </summary>
+    public void SetLocalPositionAndRotation(Vector3 position, Quaternion rotation)
+    {
+        _localRotation = Quaternion.Normalize(rotation);
+        _unturnedUnscaled = IsPlain(_localRotation, _localScale);
+        _localPosition = position;
+        MarkDirty();
+        if (FeedsLayout && _parent is { FeedsLayout: true, SceneObjectOrNull: { } parentObject } &&
+            parentObject.HasLayoutGroup)
+        {
+            NoteLayoutChange(this);
+        }
+    }
+
     public Vector3 LocalEulerAngles
     {
         get => MathX.ToEuler(_localRotation);
