@@ -573,7 +573,8 @@ internal sealed class Lifecycle : ITransformWatcher
     /// Whether some camera reaches the behaviour's object. One found out of reach by a margin is not
     /// measured again until the cameras have travelled that far or the object has moved; one found within
     /// reach by a depth, likewise until the cameras have travelled that deep, when its reach radius is the
-    /// fixed one of its type (a radius that follows the behaviour's settings is read at every measure).
+    /// fixed one of its type or one whose changes the type tells (any other radius of the type's own is read
+    /// at every frame in reach).
     /// </summary>
     /// <remarks>
     /// Most calls find the last measure still holding, and read the behaviour alone: that test stays inline
@@ -604,7 +605,7 @@ internal sealed class Lifecycle : ITransformWatcher
         var t = b.ReachTransform!;
         float margin = _reach.Margin(t.Position) - b.ReachRadius;
         bool inside = margin <= 0f;
-        if (inside && !b.ReachRadiusFixed)
+        if (inside && !b.KeepsReachInside)
         {
             b.ReachEpoch = -1;
             return true;
@@ -643,7 +644,7 @@ internal sealed class Lifecycle : ITransformWatcher
         b.UpdatesWithinCameraReach = (hooks & TickHooks.WithinCameraReach) != 0;
         b.UpdatesWithoutCamera = (hooks & TickHooks.RunsWithoutCamera) != 0;
         b.SleepsOutOfReach = b.UpdatesWithinCameraReach && (hooks & TickHooks.UpdateOutOfReach) == 0;
-        b.ReachRadiusFixed = (hooks & TickHooks.ReachRadius) == 0;
+        b.KeepsReachInside = (hooks & (TickHooks.ReachRadius | TickHooks.TellsRadiusChanges)) != TickHooks.ReachRadius;
         if (b.UpdatesWithinCameraReach)
         {
             b.ReachTransform = b.Transform;
