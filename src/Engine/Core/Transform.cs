@@ -380,6 +380,9 @@ public sealed class Transform : Component
     private const byte StaleScale = 4;
     private const byte StaleAll = StaleMatrix | StaleRotation | StaleScale;
 
+    // The version and the notice inline at every setter; the rest only when some world value was up to
+    // date, which a transform written every frame and never read (a model nobody draws) never has.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void MarkDirty()
     {
         Version++;
@@ -387,12 +390,18 @@ public sealed class Transform : Component
         {
             NoteMove();
         }
-        if (_stale == StaleAll)
+        // A value goes out of date only with the same value of every child, so the children of a
+        // transform whose every value is out of date are so already.
+        if (_stale != StaleAll)
         {
-            // A value goes out of date only with the same value of every child, so the children of a
-            // transform whose every value is out of date are so already.
-            return;
+            MarkStale();
         }
+    }
+
+    /// <summary>Puts every world value of this transform and of those below it out of date.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void MarkStale()
+    {
         _stale = StaleAll;
         if (CarriesColliders && SceneObjectOrNull is { } owner)
         {
