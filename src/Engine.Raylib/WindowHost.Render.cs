@@ -86,7 +86,7 @@ public sealed partial class WindowHost
 
         Fonts.EndFrame();
         Frames++;
-        FirstFrameAfterStart ??= DateTime.Now - Process.GetCurrentProcess().StartTime;
+        FirstFrameAfterStart ??= ProcessClock.SinceStart;
         LastFrame = new FrameStats(_cameras, Scene.DrawCalls, Scene.Instances, _culled, Text.GlyphCount);
     }
 
