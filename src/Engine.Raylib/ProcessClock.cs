@@ -1,5 +1,5 @@
+using System.Buffers.Text;
 using System.Diagnostics;
-using System.Globalization;
 using System.Runtime.InteropServices;
 
 namespace Evolane.Engine.Raylib;
@@ -39,28 +39,37 @@ public static class ProcessClock
     /// The start-time field of a /proc/PID/stat line: the 22nd field, counted after the command name,
     /// which sits in parentheses and may itself hold spaces and parentheses.
     /// </summary>
-    internal static long? StartTicksOf(string statLine)
+    internal static long? StartTicksOf(ReadOnlySpan<byte> statLine)
     {
-        int close = statLine.LastIndexOf(')');
+        int close = statLine.LastIndexOf((byte)')');
         if (close < 0)
         {
             return null;
         }
         // After the name come the state (field 3) and on; the start time is field 22.
-        var fields = statLine.AsSpan(close + 1).Trim();
-        int field = 3;
-        foreach (var range in fields.Split(' '))
+        int field = 2;
+        int i = close + 1;
+        while (i < statLine.Length)
         {
-            var text = fields[range];
-            if (text.IsEmpty)
+            while (i < statLine.Length && statLine[i] == (byte)' ')
             {
-                continue;
+                i++;
+            }
+            if (i == statLine.Length || statLine[i] == (byte)'\n')
+            {
+                return null;
+            }
+            field++;
+            int end = i;
+            while (end < statLine.Length && statLine[end] != (byte)' ' && statLine[end] != (byte)'\n')
+            {
+                end++;
             }
             if (field == 22)
             {
-                return long.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var ticks) ? ticks : null;
+                return Utf8Parser.TryParse(statLine[i..end], out long ticks, out int used) && used == end - i && ticks >= 0 ? ticks : null;
             }
-            field++;
+            i = end;
         }
         return null;
     }
@@ -84,9 +93,17 @@ public static class ProcessClock
         at = 0;
         try
         {
-            var start = StartTicksOf(File.ReadAllText("/proc/self/stat"));
+            // Read with the C library's own calls: the runtime's file types, used for the first time here,
+            // would take several milliseconds to get ready, far more than the reading itself.
+            Span<byte> line = stackalloc byte[1024];
+            int length = ReadProcSelfStat(line);
+            if (length <= 0)
+            {
+                return false;
+            }
+            var start = StartTicksOf(line[..length]);
             long hz = SysConf(SysConfClockTick);
-            // The two clocks are read back to back: finding and reading the files above takes a while.
+            // The two clocks are read back to back: reading the file above takes a while the first time.
             if (start is null || ClockGetTime(ClockBootTime, out var boot) != 0)
             {
                 return false;
@@ -106,6 +123,27 @@ public static class ProcessClock
         }
     }
 
+    private static unsafe int ReadProcSelfStat(Span<byte> into)
+    {
+        ReadOnlySpan<byte> path = "/proc/self/stat\0"u8;
+        int fd;
+        fixed (byte* p = path)
+        {
+            fd = Open(p, 0);
+        }
+        if (fd < 0)
+        {
+            return -1;
+        }
+        nint read;
+        fixed (byte* b = into)
+        {
+            read = Read(fd, b, into.Length);
+        }
+        _ = Close(fd);
+        return (int)read;
+    }
+
     [StructLayout(LayoutKind.Sequential)]
     private struct TimeSpec
     {
@@ -113,9 +151,18 @@ public static class ProcessClock
         public long Nanoseconds;
     }
 
-    [DllImport("libc", EntryPoint = "clock_gettime")]
+    [DllImport("libc.so.6", EntryPoint = "clock_gettime")]
     private static extern int ClockGetTime(int clock, out TimeSpec time);
 
-    [DllImport("libc", EntryPoint = "sysconf")]
+    [DllImport("libc.so.6", EntryPoint = "open")]
+    private static extern unsafe int Open(byte* path, int flags);
+
+    [DllImport("libc.so.6", EntryPoint = "read")]
+    private static extern unsafe nint Read(int fd, byte* buffer, nint count);
+
+    [DllImport("libc.so.6", EntryPoint = "close")]
+    private static extern int Close(int fd);
+
+    [DllImport("libc.so.6", EntryPoint = "sysconf")]
     private static extern long SysConf(int name);
 }

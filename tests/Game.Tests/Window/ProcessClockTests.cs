@@ -20,7 +20,7 @@ public sealed class ProcessClockTests
     {
         var line = "5123 (" + name + ")" + string.Format(System.Globalization.CultureInfo.InvariantCulture, Tail, ticks);
 
-        Assert.Equal(ticks, ProcessClock.StartTicksOf(line));
+        Assert.Equal(ticks, ProcessClock.StartTicksOf(System.Text.Encoding.ASCII.GetBytes(line + "\n")));
     }
 
     [Theory]
@@ -30,7 +30,7 @@ public sealed class ProcessClockTests
     [InlineData("")]
     public void AStatusLineWithoutAStartGivesNone(string line)
     {
-        Assert.Null(ProcessClock.StartTicksOf(line));
+        Assert.Null(ProcessClock.StartTicksOf(System.Text.Encoding.ASCII.GetBytes(line)));
     }
 
     [Theory]
