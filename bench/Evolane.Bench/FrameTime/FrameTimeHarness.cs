@@ -15,7 +15,7 @@ namespace Evolane.Bench.FrameTime;
 /// Frame time of the window host against a bare renderer of the same draw list, in one process:
 /// alternating blocks of frames of each path, uncapped, under a virtual screen with a software
 /// rasteriser. Reports median, p95, p99 and max frame time of each path, the ratio of medians, managed
-/// bytes allocated per engine frame, GC collections while measuring, peak memory and the time from
+/// bytes allocated per engine frame (and which frames allocate, with what happened in them), GC collections while measuring, peak memory and the time from
 /// process start to the first presented frame.
 /// <code>LP_NUM_THREADS=4 xvfb-run -a -s "-screen 0 1280x1024x24" dotnet run -c Release --project bench/Evolane.Bench -- frametime</code>
 /// With <c>--stage</c> the engine path is the real game (stage 4 under autoplay, the user interface and
@@ -85,6 +85,9 @@ internal static class FrameTimeHarness
             engine.Boot(WindowDemo.SceneName);
         }
         var booted = SinceStart();
+        // The game's loop (WindowHost.Run) keeps its engine current for as long as it drives it, so a
+        // frame finds it current already; entering it afresh each frame would allocate the flow's context.
+        using var current = engine.MakeCurrent();
         var bootJit = System.Runtime.JitInfo.GetCompilationTime();
         TimeSpan? stageShown = null;
         // Where each frame up to the stage's first ended, and the flow's state then: the start's breakdown.
@@ -159,6 +162,7 @@ internal static class FrameTimeHarness
         var theirsOff = both ? new FrameSamples() : null;
         bool offscreen = host.OffscreenView;
         int kinds = both ? 4 : 2;
+        var allocations = new FrameAllocations(engine, () => host.Meshes.Uploads + host.Textures.Uploads);
         int gcBefore = Collections();
         int uploadsBefore = host.Meshes.Uploads + host.Textures.Uploads;
         for (int b = 0; b < blocks * kinds; b++)
@@ -177,7 +181,9 @@ internal static class FrameTimeHarness
                 double cpu0 = ThreadCpu.OfCurrentThread().TotalMilliseconds;
                 if (enginePath)
                 {
+                    allocations.Begin();
                     host.RunFrame();
+                    allocations.End();
                 }
                 else
                 {
@@ -199,6 +205,7 @@ internal static class FrameTimeHarness
         using var self = Process.GetCurrentProcess();
         self.Refresh();
         Report(ours, theirs, blocks, blockFrames, engineStats, bare, gcTotal, uploads, self.PeakWorkingSet64, host.FirstFrameAfterStart, stageShown);
+        allocations.Report(Console.Out);
         if (oursOff is not null && theirsOff is not null)
         {
             ReportOffscreen(ours, theirs, oursOff, theirsOff);

@@ -17,6 +17,9 @@ public sealed class AnimationCurve
     private readonly CurveSegment[] _segments;
     private int _last;
 
+    // Up to this many segments a search walks them in order rather than halving the keys.
+    private const int ScannedSegments = 4;
+
     /// <summary>A curve through the given keys; they are kept sorted by time.</summary>
     public AnimationCurve(params Keyframe[] keys)
     {
@@ -55,6 +58,38 @@ public sealed class AnimationCurve
         return EvaluateBySearch(time);
     }
 
+    /// <summary>
+    /// <see cref="Evaluate"/> for a loop over many times spread over the whole curve (a particle system's
+    /// particles, each at its own age): the segment last picked, then the others in order, all inline.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal float EvaluateSpread(float time)
+    {
+        var segments = _segments;
+        int last = _last;
+        if ((uint)last < (uint)segments.Length)
+        {
+            ref readonly var segment = ref segments[last];
+            if (time >= segment.From && time < segment.To)
+            {
+                return segment.Evaluate(time);
+            }
+            if (segments.Length <= ScannedSegments)
+            {
+                for (int i = 0; i < segments.Length; i++)
+                {
+                    ref readonly var other = ref segments[i];
+                    if (time >= other.From && time < other.To)
+                    {
+                        _last = i;
+                        return other.Evaluate(time);
+                    }
+                }
+            }
+        }
+        return EvaluateBySearch(time);
+    }
+
     /// <summary><see cref="Evaluate"/> when the segment last picked is not the one: ends, then a binary search.</summary>
     [MethodImpl(MethodImplOptions.NoInlining)]
     private float EvaluateBySearch(float time)
@@ -72,8 +107,23 @@ public sealed class AnimationCurve
         {
             return keys[^1].Value;
         }
+        var segments = _segments;
+        if (segments.Length != 0 && segments.Length <= ScannedSegments)
+        {
+            // Between the ends the segments' spans cover every time, one after the other: a short curve
+            // (the particles' size curves, whose particles are spread over all of it) is walked in order.
+            for (int i = 0; i < segments.Length; i++)
+            {
+                ref readonly var segment = ref segments[i];
+                if (time >= segment.From && time < segment.To)
+                {
+                    _last = i;
+                    return segment.Evaluate(time);
+                }
+            }
+        }
         int hi = FindSegment(keys, time);
-        if (_segments.Length != 0)
+        if (segments.Length != 0)
         {
             _last = hi - 1;
         }

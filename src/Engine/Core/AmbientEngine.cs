@@ -31,6 +31,12 @@ public static class AmbientEngine
     public static Scope Enter(Engine engine)
     {
         var previous = s_current.Value;
+        if (ReferenceEquals(previous, engine))
+        {
+            // Already current (a host keeps its engine current while it drives it): the scope has
+            // nothing to set, and nothing to restore when it ends.
+            return default;
+        }
         s_current.Value = engine;
         return new Scope(engine, previous);
     }

@@ -36,6 +36,10 @@ public abstract class Behaviour : Component
     internal bool ReachInside;
     internal bool ReachRadiusFixed;
 
+    // The transform whose place the reach is measured at, kept beside the measure so that the test whether
+    // it still holds reads the behaviour and the transform alone (a component never changes its object).
+    internal Transform? ReachTransform;
+
     /// <summary>Whether the behaviour takes part in Update and receives callbacks.</summary>
     public bool Enabled
     {

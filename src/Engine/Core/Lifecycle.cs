@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace Evolane.Engine;
 
@@ -404,45 +405,67 @@ internal sealed class Lifecycle : ITransformWatcher
         }
     }
 
+    /// <summary>
+    /// Calls Update on the slots from <paramref name="start"/> to <paramref name="count"/>. The slots are
+    /// read from the walk's own arrays, which stay current however the calls change the list, and each
+    /// slot is read again when the walk reaches it, after every call before it.
+    /// </summary>
     private void WalkUpdates(int start, int count)
     {
+        var slots = _updates.WalkSlots;
+        // Every slot below the count is in the walk's arrays (the list only grows while it is walked);
+        // the bound is kept all the same, as the slots are read without a check of their own.
+        count = Math.Min(count, slots.Length);
+        ref var first = ref MemoryMarshal.GetArrayDataReference(slots);
         for (int i = start; i < count; i++)
         {
-            // Read again each time: an Update may have grown the list or changed who is called.
-            ref var slot = ref _updates.Slots[i];
-            if (!slot.Calls)
+            ref var slot = ref Unsafe.Add(ref first, i);
+            int mode = slot.Mode;
+            if (mode == TickSlot.CallsHook)
             {
-                i = BeforeNextCalled(_updates.Run, i);
-                continue;
+                _walkAt = i;
+                slot.Behaviour!.Update();
             }
-            _walkAt = i;
-            var b = slot.Behaviour!;
-            if (slot.WithinCameraReach && !InCameraReach(b))
+            else if (mode == TickSlot.NotCalled)
             {
-                if (slot.SleepsOutOfReach)
-                {
-                    Sleep(b, i);
-                }
-                else
-                {
-                    b.UpdateOutOfReach();
-                }
+                i = BeforeNextCalled(_updates.WalkRun, i);
             }
             else
             {
-                b.Update();
+                _walkAt = i;
+                UpdateWithinReach(slot.Behaviour!, i);
             }
+        }
+    }
+
+    /// <summary>The call of one behaviour whose Update runs in full only within some camera's reach.</summary>
+    private void UpdateWithinReach(Behaviour b, int slot)
+    {
+        if (InCameraReach(b))
+        {
+            b.Update();
+        }
+        else if (b.SleepsOutOfReach)
+        {
+            Sleep(b, slot);
+        }
+        else
+        {
+            b.UpdateOutOfReach();
         }
     }
 
     private void WalkLateUpdates(int start, int count)
     {
+        var slots = _lateUpdates.WalkSlots;
+        count = Math.Min(count, slots.Length);
+        ref var first = ref MemoryMarshal.GetArrayDataReference(slots);
         for (int i = start; i < count; i++)
         {
-            ref var slot = ref _lateUpdates.Slots[i];
-            if (!slot.Calls)
+            ref var slot = ref Unsafe.Add(ref first, i);
+            if (slot.Mode == TickSlot.NotCalled)
             {
-                i = BeforeNextCalled(_lateUpdates.Run, i);
+                i = BeforeNextCalled(_lateUpdates.WalkRun, i);
                 continue;
             }
             _walkAt = i;
@@ -551,11 +574,11 @@ internal sealed class Lifecycle : ITransformWatcher
     /// </summary>
     private bool InCameraReach(Behaviour b)
     {
-        if (b.UpdatesWithoutCamera && _reach.Count == 0)
+        if (_reach.Count == 0 && b.UpdatesWithoutCamera)
         {
             return true;
         }
-        var t = b.Transform;
+        var t = b.ReachTransform!;
         if (b.ReachEpoch == _reach.Epoch && b.ReachVersion == t.Version && _reach.Travel < b.ReachRecheckAt)
         {
             return b.ReachInside;
@@ -602,6 +625,10 @@ internal sealed class Lifecycle : ITransformWatcher
         b.UpdatesWithoutCamera = (hooks & TickHooks.RunsWithoutCamera) != 0;
         b.SleepsOutOfReach = b.UpdatesWithinCameraReach && (hooks & TickHooks.UpdateOutOfReach) == 0;
         b.ReachRadiusFixed = (hooks & TickHooks.ReachRadius) == 0;
+        if (b.UpdatesWithinCameraReach)
+        {
+            b.ReachTransform = b.Transform;
+        }
         if ((hooks & TickHooks.Update) != 0)
         {
             _updates.Add(b, Ticks(b));
@@ -703,7 +730,7 @@ internal sealed class Lifecycle : ITransformWatcher
         {
             o.IsDestroyRequested = true;
             components.Clear();
-            components.AddRange(o.ComponentList);
+            components.AddRange(CollectionsMarshal.AsSpan(o.ComponentList));
             foreach (var c in components)
             {
                 if (c is Behaviour b && b.IsEnabledNotified)
@@ -717,7 +744,7 @@ internal sealed class Lifecycle : ITransformWatcher
         foreach (var o in all)
         {
             components.Clear();
-            components.AddRange(o.ComponentList);
+            components.AddRange(CollectionsMarshal.AsSpan(o.ComponentList));
             foreach (var c in components)
             {
                 DestroyComponent(c);

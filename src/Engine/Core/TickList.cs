@@ -10,11 +10,15 @@ namespace Evolane.Engine;
 /// <remarks>
 /// Each slot carries, next to the behaviour, whether it ticks now, whether it is asleep out of camera
 /// reach, whether the frame calls it (it ticks and is not asleep) and whether its Update keeps within
-/// camera reach. The frame walks the slots one after another and reads the behaviour itself only to call
-/// it, so one that is called costs the call alone. Whether it is called is also kept as a bit per slot:
-/// where the walk meets a slot it does not call, the rest of that slot's word of bits tells whether
-/// anyone further in the word is called, so a long run of sleepers costs a word read per 64 of them.
-/// The lifecycle keeps the tick flag in step with every change of the state it mirrors.
+/// camera reach, folded into one byte that says how the frame calls it. The frame walks the slots one
+/// after another and reads the behaviour itself only to call it, so one that is called costs the call
+/// alone. Whether it is called is also kept as a bit per slot: where the walk meets a slot it does not
+/// call, the rest of that slot's word of bits tells whether anyone further in the word is called, so a
+/// long run of sleepers costs a word read per 64 of them. The lifecycle keeps the tick flag in step with
+/// every change of the state it mirrors.
+/// A walk reads the arrays it began with to its end: when the list grows during the walk, the new arrays
+/// take the slots over and every later change to a slot the walk can still reach is written to both, so
+/// the walk need not look the arrays up again after each call it makes.
 /// </remarks>
 internal sealed class TickList
 {
@@ -25,21 +29,35 @@ internal sealed class TickList
     private int _holes;
     private bool _walking;
     private int _removedInWalk;
+    // The arrays a walk reads: the list's own, except after the list grew during the walk.
+    private TickSlot[] _walkSlots;
+    private ulong[] _walkRun;
 
-    public TickList(bool late) => _late = late;
+    public TickList(bool late)
+    {
+        _late = late;
+        _walkSlots = _slots;
+        _walkRun = _run;
+    }
 
-    /// <summary>
-    /// The slots, holes included; only the first <see cref="Length"/> are in use. The array is replaced
-    /// when the list grows, so a walk reads this property again after each call it makes.
-    /// </summary>
+    /// <summary>The slots, holes included; only the first <see cref="Length"/> are in use. The array is replaced when the list grows.</summary>
     public TickSlot[] Slots => _slots;
 
     /// <summary>
     /// One bit per slot (slot i is bit i % 64 of word i / 64), set where the frame calls the behaviour.
-    /// Replaced when the list grows and changed by the calls themselves, so a walk reads it again after
-    /// each call.
+    /// Replaced when the list grows.
     /// </summary>
     public ulong[] Run => _run;
+
+    /// <summary>
+    /// The slots a walk reads from <see cref="BeginWalk"/> to <see cref="EndWalk"/>: kept up to date for
+    /// every slot in use when the walk began, even once the list has grown into new arrays. The calls the
+    /// walk makes change the slots, so it reads each slot as it reaches it.
+    /// </summary>
+    public TickSlot[] WalkSlots => _walkSlots;
+
+    /// <summary>The run mask that goes with <see cref="WalkSlots"/>.</summary>
+    public ulong[] WalkRun => _walkRun;
 
     /// <summary>Slots in use, holes included.</summary>
     public int Length => _count;
@@ -54,6 +72,11 @@ internal sealed class TickList
         {
             Array.Resize(ref _slots, _slots.Length * 2);
             Array.Resize(ref _run, _slots.Length / 64);
+            if (!_walking)
+            {
+                _walkSlots = _slots;
+                _walkRun = _run;
+            }
         }
         SetIndex(b, _count);
         _slots[_count] = new TickSlot(b, ticks, b.UpdatesWithinCameraReach, b.SleepsOutOfReach);
@@ -69,7 +92,7 @@ internal sealed class TickList
             if (_walking)
             {
                 _slots[i].Ticks = false;
-                _slots[i].Calls = false;
+                _slots[i].Mode = TickSlot.NotCalled;
                 _slots[i].Removed = true;
                 _removedInWalk++;
             }
@@ -78,6 +101,7 @@ internal sealed class TickList
                 _slots[i] = default;
             }
             SetRun(i, false);
+            Mirror(i);
             _holes++;
         }
         SetIndex(b, -1);
@@ -91,8 +115,9 @@ internal sealed class TickList
         {
             ref var slot = ref _slots[i];
             slot.Ticks = ticks;
-            slot.Calls = ticks && !slot.Asleep;
+            slot.Mode = TickSlot.ModeFor(ticks, slot.Asleep, slot.WithinCameraReach);
             SetRun(i, slot.Calls);
+            Mirror(i);
         }
     }
 
@@ -101,8 +126,9 @@ internal sealed class TickList
     {
         ref var slot = ref _slots[i];
         slot.Asleep = asleep;
-        slot.Calls = slot.Ticks && !asleep;
+        slot.Mode = TickSlot.ModeFor(slot.Ticks, asleep, slot.WithinCameraReach);
         SetRun(i, slot.Calls);
+        Mirror(i);
     }
 
     /// <summary>Wakes a listed behaviour; one not in the list is left alone.</summary>
@@ -123,6 +149,21 @@ internal sealed class TickList
         word = on ? word | bit : word & ~bit;
     }
 
+    /// <summary>
+    /// After a change to slot <paramref name="i"/>: when the list has grown during the walk, the walk's
+    /// arrays take the change too (the slot, and its word of the run mask), if the slot lies within them.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void Mirror(int i)
+    {
+        if (!ReferenceEquals(_walkSlots, _slots) && i < _walkSlots.Length)
+        {
+            _walkSlots[i] = _slots[i];
+            // Both arrays hold a whole number of words, so the word holds no slot the old arrays lack.
+            _walkRun[i >> 6] = _run[i >> 6];
+        }
+    }
+
     /// <summary>The frame starts walking the slots: until <see cref="EndWalk"/> no slot moves.</summary>
     public void BeginWalk() => _walking = true;
 
@@ -130,6 +171,8 @@ internal sealed class TickList
     public void EndWalk()
     {
         _walking = false;
+        _walkSlots = _slots;
+        _walkRun = _run;
         if (_removedInWalk == 0)
         {
             return;

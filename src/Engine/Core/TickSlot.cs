@@ -3,11 +3,24 @@ namespace Evolane.Engine;
 /// <summary>One slot of a <see cref="TickList"/>: the behaviour (null in a hole) and what the frame needs to know of it.</summary>
 internal struct TickSlot
 {
+    /// <summary>The frame does not call it (it does not tick, or it is asleep, or the slot is a hole).</summary>
+    public const byte NotCalled = 0;
+
+    /// <summary>The frame calls its hook, with nothing to decide first.</summary>
+    public const byte CallsHook = 1;
+
+    /// <summary>The frame calls it, but first tells whether some camera reaches it.</summary>
+    public const byte CallsWithinReach = 2;
+
     /// <summary>The behaviour, or null where a destroyed one was.</summary>
     public Behaviour? Behaviour;
 
-    /// <summary>Whether the frame calls it: it ticks and is not asleep (the bit of the list's run mask, kept beside the behaviour).</summary>
-    public bool Calls;
+    /// <summary>
+    /// How the frame calls it (<see cref="NotCalled"/>, <see cref="CallsHook"/> or <see cref="CallsWithinReach"/>):
+    /// one byte for the walk to read, kept in step with the flags below; whether it is called is also the
+    /// bit of the list's run mask.
+    /// </summary>
+    public byte Mode;
 
     /// <summary>Whether it ticks: started, enabled on an active live object and not destroyed.</summary>
     public bool Ticks;
@@ -34,8 +47,15 @@ internal struct TickSlot
     {
         Behaviour = behaviour;
         Ticks = ticks;
-        Calls = ticks;
         WithinCameraReach = withinCameraReach;
         SleepsOutOfReach = sleepsOutOfReach;
+        Mode = ModeFor(ticks, asleep: false, withinCameraReach);
     }
+
+    /// <summary>Whether the frame calls it: it ticks and is not asleep.</summary>
+    public readonly bool Calls => Mode != NotCalled;
+
+    /// <summary>How the frame calls a behaviour in the given state.</summary>
+    public static byte ModeFor(bool ticks, bool asleep, bool withinCameraReach) =>
+        !ticks || asleep ? NotCalled : withinCameraReach ? CallsWithinReach : CallsHook;
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using System.Runtime.Intrinsics;
 
 namespace Evolane.Engine;
@@ -228,7 +229,7 @@ public sealed class Transform : Component
             rot = Rotation;
             scale = LossyScale;
         }
-        _parent?._children.Remove(this);
+        _parent?.RemoveChild(this);
         _parent = parent;
         parent?._children.Add(this);
         MarkDirty();
@@ -248,6 +249,24 @@ public sealed class Transform : Component
         if (IsAttachedObject)
         {
             SceneObject.Engine.Lifecycle.OnParentChanged(SceneObject);
+        }
+    }
+
+    /// <summary>Takes <paramref name="child"/> out of the children, keeping the others' order.</summary>
+    /// <remarks>
+    /// Children are told apart by reference alone, so the search compares references instead of calling
+    /// each sibling's Equals; a destroyed segment or coin leaves a parent with many children.
+    /// </remarks>
+    private void RemoveChild(Transform child)
+    {
+        var children = CollectionsMarshal.AsSpan(_children);
+        for (int i = 0; i < children.Length; i++)
+        {
+            if (ReferenceEquals(children[i], child))
+            {
+                _children.RemoveAt(i);
+                return;
+            }
         }
     }
 

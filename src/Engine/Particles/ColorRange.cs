@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Evolane.Engine;
 
 /// <summary>A start colour picked between two colours for each particle.</summary>
@@ -8,5 +10,6 @@ public readonly record struct ColorRange(Color A, Color B)
 
     public static implicit operator ColorRange(Color color) => new(color);
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal Color Pick(ref ParticleRandom random) => A == B ? A : Color.Lerp(A, B, random.NextFloat());
 }

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Evolane.Engine;
 
 /// <summary>A start value picked uniformly between <see cref="Min"/> and <see cref="Max"/> for each particle.</summary>
@@ -8,5 +10,6 @@ public readonly record struct FloatRange(float Min, float Max)
 
     public static implicit operator FloatRange(float value) => new(value);
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal float Pick(ref ParticleRandom random) => Min == Max ? Min : Min + (Max - Min) * random.NextFloat();
 }

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Evolane.Engine;
 
 /// <summary>
@@ -11,6 +13,7 @@ internal struct ParticleRandom
     public ParticleRandom(uint seed) => _state = seed == 0 ? 0x9E3779B9u : seed;
 
     /// <summary>A float in [0, 1).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public float NextFloat()
     {
         uint x = _state;

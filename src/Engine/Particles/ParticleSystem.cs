@@ -39,6 +39,17 @@ public sealed class ParticleSystem : Behaviour
     // motion of this long, or of its whole life if it is younger.
     private float _unseen;
 
+    private FloatRange _startLifetime = 1f;
+    private FloatRange _startSpeed = 5f;
+    private FloatRange _startSize = 1f;
+    private float _gravityModifier;
+    private float _emitRadius;
+    private ParticleSimulationSpace _simulationSpace = ParticleSimulationSpace.Local;
+
+    // The reach of a world-space system, which depends only on the settings above and is read every frame;
+    // not a number until worked out again after one of them changed.
+    private float _reach = float.NaN;
+
     /// <summary>Seconds of one play (one cycle of a looping system).</summary>
     public float Duration { get; set; } = 1f;
 
@@ -51,13 +62,37 @@ public sealed class ParticleSystem : Behaviour
     public ParticleStopAction StopAction { get; set; }
 
     /// <summary>Seconds a particle lives.</summary>
-    public FloatRange StartLifetime { get; set; } = 1f;
+    public FloatRange StartLifetime
+    {
+        get => _startLifetime;
+        set
+        {
+            _startLifetime = value;
+            ReachChanged();
+        }
+    }
 
     /// <summary>Speed at birth, in units per second, along a direction inside the emission cone.</summary>
-    public FloatRange StartSpeed { get; set; } = 5f;
+    public FloatRange StartSpeed
+    {
+        get => _startSpeed;
+        set
+        {
+            _startSpeed = value;
+            ReachChanged();
+        }
+    }
 
     /// <summary>Size at birth, in world units.</summary>
-    public FloatRange StartSize { get; set; } = 1f;
+    public FloatRange StartSize
+    {
+        get => _startSize;
+        set
+        {
+            _startSize = value;
+            ReachChanged();
+        }
+    }
 
     public ColorRange StartColor { get; set; } = Color.White;
 
@@ -65,12 +100,28 @@ public sealed class ParticleSystem : Behaviour
     public FloatRange StartRotation { get; set; } = 0f;
 
     /// <summary>Multiple of standard gravity (9.81 units/s² downwards in the world) that pulls particles.</summary>
-    public float GravityModifier { get; set; }
+    public float GravityModifier
+    {
+        get => _gravityModifier;
+        set
+        {
+            _gravityModifier = value;
+            ReachChanged();
+        }
+    }
 
     /// <summary>Fraction of velocity lost per second.</summary>
     public float Drag { get; set; }
 
-    public ParticleSimulationSpace SimulationSpace { get; set; } = ParticleSimulationSpace.Local;
+    public ParticleSimulationSpace SimulationSpace
+    {
+        get => _simulationSpace;
+        set
+        {
+            _simulationSpace = value;
+            ReachChanged();
+        }
+    }
 
     /// <summary>The pool size: particles beyond it are not emitted.</summary>
     public int MaxParticles
@@ -100,7 +151,15 @@ public sealed class ParticleSystem : Behaviour
     public float ConeAngle { get; set; } = 25f;
 
     /// <summary>Radius of the disc, across the cone's axis, that particles start on.</summary>
-    public float EmitRadius { get; set; }
+    public float EmitRadius
+    {
+        get => _emitRadius;
+        set
+        {
+            _emitRadius = value;
+            ReachChanged();
+        }
+    }
 
     /// <summary>Multiplier of the start size over a particle's life (0..1); none keeps the size.</summary>
     public AnimationCurve? SizeOverLifetime { get; set; }
@@ -177,11 +236,13 @@ public sealed class ParticleSystem : Behaviour
         {
             return;
         }
-        // The emission axis is the same for every particle of the call: normalised once.
+        // The emission cone and the over-life values at birth are the same for every particle of the call:
+        // worked out once.
         var axis = EmitDirection.LengthSquared() > 1e-12f ? Vector3.Normalize(EmitDirection) : Vector3.UnitY;
+        var birth = new Birth(new ParticleShape(axis, ConeAngle, EmitRadius), SizeOverLifetime, ColorOverLifetime);
         for (int i = 0; i < count && _count < _particles.Length; i++)
         {
-            Spawn(axis);
+            Spawn(in birth);
         }
     }
 
@@ -249,18 +310,45 @@ public sealed class ParticleSystem : Behaviour
     {
         get
         {
-            float life = MathF.Max(MathF.Abs(StartLifetime.Min), MathF.Abs(StartLifetime.Max));
-            float speed = MathF.Max(MathF.Abs(StartSpeed.Min), MathF.Abs(StartSpeed.Max));
-            float fall = 0.5f * StandardGravity * MathF.Abs(GravityModifier) * life * life;
-            float r = MathF.Abs(EmitRadius) + speed * life + fall + MathF.Max(MathF.Abs(StartSize.Min), MathF.Abs(StartSize.Max));
-            if (SimulationSpace == ParticleSimulationSpace.Local && SceneObjectOrNull is not null)
+            if (_simulationSpace == ParticleSimulationSpace.World)
             {
-                // Local particles are measured in the object's units: a scaled object takes them further.
-                var scale = Vector3.Abs(Transform.LossyScale);
-                r *= MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z));
+                float reach = _reach;
+                if (float.IsNaN(reach))
+                {
+                    reach = Reach();
+                    _reach = reach;
+                }
+                return reach;
             }
-            return float.IsFinite(r) ? r : float.PositiveInfinity;
+            return Reach();
         }
+    }
+
+    /// <summary>
+    /// A setting the reach depends on changed: it is worked out again, and the system measured against the
+    /// cameras again at its next frame (one found out of reach is otherwise not measured again until the
+    /// cameras have travelled as far as it was out, however far its particles may now fly).
+    /// </summary>
+    private void ReachChanged()
+    {
+        _reach = float.NaN;
+        ReachEpoch = -1;
+    }
+
+    /// <summary>The reach worked out from the settings (and, for local particles, the object's scale).</summary>
+    private float Reach()
+    {
+        float life = MathF.Max(MathF.Abs(StartLifetime.Min), MathF.Abs(StartLifetime.Max));
+        float speed = MathF.Max(MathF.Abs(StartSpeed.Min), MathF.Abs(StartSpeed.Max));
+        float fall = 0.5f * StandardGravity * MathF.Abs(GravityModifier) * life * life;
+        float r = MathF.Abs(EmitRadius) + speed * life + fall + MathF.Max(MathF.Abs(StartSize.Min), MathF.Abs(StartSize.Max));
+        if (SimulationSpace == ParticleSimulationSpace.Local && SceneObjectOrNull is not null)
+        {
+            // Local particles are measured in the object's units: a scaled object takes them further.
+            var scale = Vector3.Abs(Transform.LossyScale);
+            r *= MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z));
+        }
+        return float.IsFinite(r) ? r : float.PositiveInfinity;
     }
 
     protected internal override void OnEnable()
@@ -421,7 +509,7 @@ public sealed class ParticleSystem : Behaviour
             if (overLife)
             {
                 float life = p.Age / p.Lifetime;
-                p.Size = sizeCurve is null ? p.StartSize : p.StartSize * sizeCurve.Evaluate(life);
+                p.Size = sizeCurve is null ? p.StartSize : p.StartSize * sizeCurve.EvaluateSpread(life);
                 if (gradient is null)
                 {
                     p.Color = p.StartColor;
@@ -457,7 +545,7 @@ public sealed class ParticleSystem : Behaviour
         {
             foreach (ref var p in particles)
             {
-                p.Size = p.StartSize * sizeCurve!.Evaluate(p.Age / p.Lifetime);
+                p.Size = p.StartSize * sizeCurve!.EvaluateSpread(p.Age / p.Lifetime);
                 p.Color = p.StartColor;
             }
         }
@@ -474,7 +562,7 @@ public sealed class ParticleSystem : Behaviour
             foreach (ref var p in particles)
             {
                 float life = p.Age / p.Lifetime;
-                p.Size = p.StartSize * sizeCurve.Evaluate(life);
+                p.Size = p.StartSize * sizeCurve.EvaluateSpread(life);
                 Unsafe.As<Color, Vector128<float>>(ref p.Color) = ColorGradient.Lanes(p.StartColor) * gradient.EvaluateLanes(life);
             }
         }
@@ -551,17 +639,34 @@ public sealed class ParticleSystem : Behaviour
         Emit(n);
     }
 
-    private void Spawn(Vector3 axis)
+    /// <summary>What an emission works out once for all the particles it gives birth to.</summary>
+    private readonly struct Birth(ParticleShape shape, AnimationCurve? sizeCurve, ColorGradient? gradient)
+    {
+        public readonly ParticleShape Shape = shape;
+
+        /// <summary>Whether an over-life curve is set, so a newborn's shade may differ from its start one.</summary>
+        public readonly bool Shaded = sizeCurve is not null || gradient is not null;
+
+        public readonly bool Sized = sizeCurve is not null;
+
+        public readonly float Size = sizeCurve?.Evaluate(0f) ?? 1f;
+
+        public readonly bool Tinted = gradient is not null;
+
+        public readonly Color Tint = gradient?.Evaluate(0f) ?? Color.White;
+    }
+
+    private void Spawn(in Birth birth)
     {
         ref var p = ref _particles[_count++];
-        ParticleShape.Pick(ref _random, axis, ConeAngle, EmitRadius, out var offset, out var direction);
+        birth.Shape.Pick(ref _random, out var offset, out var direction);
         p.Lifetime = MathF.Max(1e-3f, StartLifetime.Pick(ref _random));
         p.Age = 0f;
         p.StartSize = StartSize.Pick(ref _random);
-        _shaded |= SizeOverLifetime is not null || ColorOverLifetime is not null;
-        p.Size = SizeOverLifetime is null ? p.StartSize : p.StartSize * SizeOverLifetime.Evaluate(0f);
+        _shaded |= birth.Shaded;
+        p.Size = birth.Sized ? p.StartSize * birth.Size : p.StartSize;
         p.StartColor = StartColor.Pick(ref _random);
-        p.Color = ColorOverLifetime is null ? p.StartColor : p.StartColor * ColorOverLifetime.Evaluate(0f);
+        p.Color = birth.Tinted ? p.StartColor * birth.Tint : p.StartColor;
         p.Rotation = StartRotation.Pick(ref _random);
         p.AngularVelocity = StartAngularVelocity.Pick(ref _random);
         _spins |= p.AngularVelocity != 0f;

@@ -9,11 +9,14 @@ namespace Evolane.Engine;
 /// </summary>
 public sealed class DrawList
 {
-    private readonly List<DrawBatch> _opaque = new();
-    private readonly List<DrawBatch> _transparent = new();
-    private readonly List<DrawBatch> _pool = new();
+    // Room for more batches than a scene draws, so a camera that meets a few more blended things than
+    // ever before does not grow its lists in the middle of play.
+    private const int BatchRoom = 64;
+
+    private readonly List<DrawBatch> _opaque = new(BatchRoom);
+    private readonly List<DrawBatch> _transparent = new(BatchRoom);
+    private readonly List<DrawBatch> _pool = new(BatchRoom);
     private readonly Dictionary<BatchKey, DrawBatch> _byKey = new();
-    private readonly List<BatchKey> _stale = new();
     private readonly Vector4[] _planes = new Vector4[6];
     private int _poolUsed;
     private int _build;
@@ -251,18 +254,15 @@ public sealed class DrawList
 
     private void ForgetStaleKeys()
     {
+        // Removing while enumerating is allowed for a dictionary and needs no list of keys, which would
+        // grow (and allocate) whenever more keys than ever went stale at once.
         foreach (var pair in _byKey)
         {
             if (_build - pair.Value.Stamp > ForgetAfterBuilds)
             {
-                _stale.Add(pair.Key);
+                _byKey.Remove(pair.Key);
             }
         }
-        foreach (var key in _stale)
-        {
-            _byKey.Remove(key);
-        }
-        _stale.Clear();
     }
 
     private DrawBatch Rent(Mesh mesh, Texture? texture, MaterialShading shading, bool transparent, bool doubleSided)

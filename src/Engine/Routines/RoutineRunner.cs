@@ -17,6 +17,8 @@ public sealed class RoutineRunner
     private readonly Dictionary<(Type, string), MethodInfo?> _methods = new();
     // Some listed routine has ended since the list was last cleared of ended ones.
     private bool _ended;
+    // The place in the list of the routine the frame's pass is stepping, for the report when it fails.
+    private int _resumeAt;
 
     internal RoutineRunner(Engine engine) => _engine = engine;
 
@@ -40,7 +42,14 @@ public sealed class RoutineRunner
         }
         co.OwnerStopsIt = owner.IsEnabledNotified;
         _running.Add(co);
-        Step(co);
+        try
+        {
+            Step(co, _engine.Time.FrameCount);
+        }
+        catch (Exception e)
+        {
+            Fail(co, e);
+        }
         return co;
     }
 
@@ -87,24 +96,9 @@ public sealed class RoutineRunner
         int frame = _engine.Time.FrameCount;
         // Routines started during this pass have run their first step already; they wait for a later slot.
         int count = _running.Count;
-        for (int i = 0; i < count && i < _running.Count; i++)
+        for (int i = 0; i < count;)
         {
-            var co = _running[i];
-            if (!co.IsRunning)
-            {
-                _ended = true;
-                continue;
-            }
-            if (!co.OwnerStopsIt && !HostRuns(co.Owner))
-            {
-                End(co);
-                continue;
-            }
-            // The frame wait, by far the most common, is decided here; the others by their kind.
-            if (co.WaitingKind == WaitKind.Frame ? frame > co.YieldFrame : IsWaitOver(co, frame))
-            {
-                Step(co, frame);
-            }
+            i = ResumeFrom(i, count, frame);
         }
         if (_ended)
         {
@@ -112,6 +106,79 @@ public sealed class RoutineRunner
             RemoveStopped();
         }
         RunDelayedCalls();
+    }
+
+    /// <summary>
+    /// Resumes the routines from <paramref name="start"/> on and returns where to go on: the end, or the
+    /// routine after one that failed. A routine fails when its step throws, or the test of what it waits
+    /// for does: it is reported and ended, and the others go on. The guard sits around the whole pass
+    /// rather than around each step, so the steps themselves carry none.
+    /// </summary>
+    private int ResumeFrom(int start, int count, int frame)
+    {
+        try
+        {
+            ResumeRange(start, count, frame);
+            return count;
+        }
+        catch (Exception e)
+        {
+            // Nothing leaves the list during the pass, so the place still names the routine.
+            int at = _resumeAt;
+            Fail(_running[at], e);
+            return at + 1;
+        }
+    }
+
+    private void ResumeRange(int start, int count, int frame)
+    {
+        // Routines started during the pass are added after the ones taken here, and nothing leaves the
+        // list before the pass ends, so the pass reads the routines it began with even when adding them
+        // moves the list's storage.
+        var running = CollectionsMarshal.AsSpan(_running)[..count];
+        for (int i = start; i < running.Length; i++)
+        {
+            var co = running[i];
+            // By far the most common: a running routine whose owner stops it as it goes, waiting a frame.
+            if (co.WaitingKind == WaitKind.Frame && co.IsRunning && co.OwnerStopsIt)
+            {
+                if (frame > co.YieldFrame)
+                {
+                    _resumeAt = i;
+                    Step(co, frame);
+                }
+                continue;
+            }
+            ResumeOne(co, i, frame);
+        }
+    }
+
+    /// <summary>One routine of the pass in full: ended ones noted, stopped owners ended, every kind of wait.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void ResumeOne(Coroutine co, int i, int frame)
+    {
+        if (!co.IsRunning)
+        {
+            _ended = true;
+            return;
+        }
+        if (!co.OwnerStopsIt && !HostRuns(co.Owner))
+        {
+            End(co);
+            return;
+        }
+        _resumeAt = i;
+        if (co.WaitingKind == WaitKind.Frame ? frame > co.YieldFrame : IsWaitOver(co, frame))
+        {
+            Step(co, frame);
+        }
+    }
+
+    /// <summary>A routine's step, or the test of its wait, threw: the failure is reported and the routine ends.</summary>
+    private void Fail(Coroutine co, Exception e)
+    {
+        _engine.Log.Exception(e, $"routine on {co.Owner.Name}");
+        End(co);
     }
 
     /// <summary>Ends a routine: it resumes no more, and leaves the list at the end of the next routine slot.</summary>
@@ -173,65 +240,84 @@ public sealed class RoutineRunner
         }
     }
 
-    private void Step(Coroutine co) => Step(co, _engine.Time.FrameCount);
-
+    /// <summary>
+    /// Runs a routine on to its next wait (nested routines are stepped into, and out of when they end).
+    /// It carries no guard of its own: the caller reports what it throws.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void Step(Coroutine co, int frame)
     {
         while (co.IsRunning)
         {
             var top = co.Top;
-            bool more;
-            try
-            {
-                more = top.MoveNext();
-            }
-            catch (Exception e)
-            {
-                _engine.Log.Exception(e, $"routine on {co.Owner.Name}");
-                End(co);
-                return;
-            }
+            bool more = top.MoveNext();
             if (!co.IsRunning)
             {
                 return;
             }
             if (!more)
             {
-                co.Pop();
-                if (co.Depth == 0)
+                if (Finished(co))
                 {
-                    End(co);
                     return;
                 }
                 continue;
             }
             var wait = top.Current;
-            // A null yield waits a frame, as the frame wait does.
-            var kind = wait is null ? WaitKind.Frame : wait.Kind;
+            // Most routines yield the same frame wait again and again; the kind noted with the wait it
+            // yielded last is that wait's own (a null yield waits a frame, as the frame wait does).
+            if (ReferenceEquals(co.Waiting, wait) && co.WaitingKind == WaitKind.Frame)
+            {
+                co.YieldFrame = frame;
+                return;
+            }
+            if (!Yielded(co, wait, frame))
+            {
+                return;
+            }
+        }
+    }
+
+    /// <summary>The routine on top ran to its end: it is left, and the routine ends with the last of its nest.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private bool Finished(Coroutine co)
+    {
+        co.Pop();
+        if (co.Depth == 0)
+        {
+            End(co);
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>Notes what a routine yielded; true when it steps on at once (a nested routine, a condition already met).</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private bool Yielded(Coroutine co, Wait? wait, int frame)
+    {
+        var kind = wait is null ? WaitKind.Frame : wait.Kind;
+        // Storing the wait only when it changes spares the write barrier.
+        if (!ReferenceEquals(co.Waiting, wait))
+        {
             if (kind == WaitKind.Nested)
             {
                 co.Push(((Wait.NestedWait)wait!).Inner);
-                continue;
+                return true;
             }
-            // Most routines yield the same wait object again and again; storing it only when it changes
-            // spares the write barrier.
-            if (!ReferenceEquals(co.Waiting, wait))
-            {
-                co.Waiting = wait;
-            }
-            co.WaitingKind = kind;
-            co.YieldFrame = frame;
-            if (kind == WaitKind.Seconds)
-            {
-                var s = (Wait.SecondsWait)wait!;
-                co.ResumeAt = (s.RealTime ? _engine.Time.PreciseRealtime : _engine.Time.PreciseTime) + s.Duration;
-            }
-            else if (kind == WaitKind.Condition && ((Wait.ConditionWait)wait!).IsMet())
-            {
-                continue;
-            }
-            return;
+            co.Waiting = wait;
         }
+        co.WaitingKind = kind;
+        co.YieldFrame = frame;
+        if (kind == WaitKind.Seconds)
+        {
+            var s = (Wait.SecondsWait)wait!;
+            co.ResumeAt = (s.RealTime ? _engine.Time.PreciseRealtime : _engine.Time.PreciseTime) + s.Duration;
+        }
+        else if (kind == WaitKind.Condition && ((Wait.ConditionWait)wait!).IsMet())
+        {
+            return true;
+        }
+        return false;
     }
 
     /// <summary>

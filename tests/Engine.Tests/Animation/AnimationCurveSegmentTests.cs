@@ -50,6 +50,33 @@ public class AnimationCurveSegmentTests
         }
     }
 
+    [Theory]
+    [MemberData(nameof(Curves))]
+    public void Times_spread_over_the_curve_give_the_searched_value(string name, Keyframe[] keys)
+    {
+        // As a particle system evaluates a size curve: its particles' ages alternate between segments.
+        var curve = new AnimationCurve(keys);
+        var sorted = curve.Keys;
+        var times = new List<float> { float.NaN, -0f, 0f, float.PositiveInfinity };
+        foreach (var key in sorted)
+        {
+            times.Add(key.Time);
+            times.Add(MathF.BitIncrement(key.Time));
+        }
+        var random = new Random(5);
+        for (int i = 0; i < 300; i++)
+        {
+            times.Add(i % 7 == 0 ? times[random.Next(times.Count)] : (float)(random.NextDouble() * 6.0 - 3.0));
+        }
+        foreach (float t in times)
+        {
+            float expected = Searched(sorted, t);
+            float actual = curve.EvaluateSpread(t);
+            Assert.True(BitConverter.SingleToInt32Bits(expected) == BitConverter.SingleToInt32Bits(actual),
+                $"{name}: at {t:R} expected {expected:R}, got {actual:R}");
+        }
+    }
+
     /// <summary>The curve's value found the plain way: the ends, then the first key later than the time.</summary>
     private static float Searched(Keyframe[] keys, float time)
     {

@@ -79,4 +79,35 @@ public class TransformTests
         Assert.Null(root.Transform.Find("a/c"));
         Assert.Throws<InvalidOperationException>(() => root.Transform.SetParent(b.Transform));
     }
+
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(2, false)]
+    [InlineData(4, false)]
+    [InlineData(0, true)]
+    [InlineData(3, true)]
+    [InlineData(4, true)]
+    public void A_child_that_leaves_takes_only_itself_out_and_the_others_keep_their_order(int leaving, bool destroyed)
+    {
+        var e = NewEngine();
+        var parent = new SceneObject(e, "p");
+        var other = new SceneObject(e, "o");
+        var children = Enumerable.Range(0, 5).Select(i => new SceneObject(e, "c" + i, parent.Transform)).ToList();
+        if (destroyed)
+        {
+            e.Destroy(children[leaving]);
+            e.Lifecycle.FlushDestroys();
+        }
+        else
+        {
+            children[leaving].Transform.SetParent(other.Transform);
+        }
+        var expected = children.Where((_, i) => i != leaving).Select(c => c.Transform).ToList();
+        Assert.Equal(expected, parent.Transform.Children);
+        for (int i = 0; i < expected.Count; i++)
+        {
+            Assert.Equal(i, expected[i].SiblingIndex);
+        }
+        Assert.Equal(destroyed ? 0 : 1, other.Transform.Children.Count);
+    }
 }

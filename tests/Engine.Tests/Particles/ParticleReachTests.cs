@@ -184,4 +184,55 @@ public class ParticleReachTests
         run.Host.Step(2);
         Assert.Equal(simulated, run.System.Particles[0].Position != start);
     }
+
+    public enum Widening { EmitRadius, StartSpeed, StartLifetime, StartSize, GravityModifier, LocalScaled }
+
+    [Theory]
+    [InlineData(Widening.EmitRadius)]
+    [InlineData(Widening.StartSpeed)]
+    [InlineData(Widening.StartLifetime)]
+    [InlineData(Widening.StartSize)]
+    [InlineData(Widening.GravityModifier)]
+    [InlineData(Widening.LocalScaled)]
+    public void A_setting_changed_after_the_system_was_found_out_of_reach_brings_it_back(Widening widening)
+    {
+        // 10 units beyond the far plane, with a reach of about 5: left unmoved until a setting widens the reach.
+        using var run = new Run(Play.Burst, ParticleStopAction.None, seen: false);
+        run.System.StartSpeed = 1f;
+        run.System.StartLifetime = new FloatRange(4f, 5f);
+        run.System.StartSize = 0.2f;
+        run.System.EmitRadius = 0f;
+        run.System.Loop = true;
+        run.Effect.Transform.Position = new Vector3(0f, 0f, -5000f + 100f + 10f);
+        run.System.Play();
+        run.Host.Step(2);
+        var start = run.System.Particles[0].Position;
+        run.Host.Step(2);
+        Assert.Equal(start, run.System.Particles[0].Position);
+        switch (widening)
+        {
+            case Widening.EmitRadius:
+                run.System.EmitRadius = 12f;
+                break;
+            case Widening.StartSpeed:
+                run.System.StartSpeed = 3f;
+                break;
+            case Widening.StartLifetime:
+                run.System.StartLifetime = new FloatRange(4f, 12f);
+                break;
+            case Widening.StartSize:
+                run.System.StartSize = 9f;
+                break;
+            case Widening.GravityModifier:
+                run.System.GravityModifier = 1f;
+                break;
+            case Widening.LocalScaled:
+                run.System.SimulationSpace = ParticleSimulationSpace.Local;
+                run.Effect.Transform.LocalScale = new Vector3(3f);
+                break;
+        }
+        var before = run.System.Particles[0].Position;
+        run.Host.Step(2);
+        Assert.NotEqual(before, run.System.Particles[0].Position);
+    }
 }

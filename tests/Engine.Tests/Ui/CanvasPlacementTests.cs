@@ -96,6 +96,33 @@ public class CanvasPlacementTests
         AssertPlaced(ui);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_canvas_whose_rectangle_was_replaced_places_the_one_its_object_has(bool overFrames)
+    {
+        using var ui = new UiFixture();
+        var engine = ui.Engine;
+        engine.Ui.UpdateLayout();
+        var old = ui.Canvas.RectTransform;
+        engine.Destroy(old);
+        if (overFrames)
+        {
+            ui.Host.Step();
+        }
+        var replacement = ui.Canvas.SceneObject.AddComponent<RectTransform>();
+        replacement.SizeDelta = new Vector2(10f, 10f);
+        engine.Ui.UpdateLayout();
+        // Until the end of the frame the destroyed rectangle is still the object's; after it, the new one is.
+        Assert.Same(overFrames ? replacement : old, ui.Canvas.SceneObject.GetComponent<RectTransform>());
+        Assert.Same(ui.Canvas.SceneObject.GetComponent<RectTransform>(), ui.Canvas.RectTransform);
+        AssertPlaced(ui);
+        ui.Host.Step();
+        engine.Ui.UpdateLayout();
+        Assert.Same(replacement, ui.Canvas.RectTransform);
+        AssertPlaced(ui);
+    }
+
     private static CanvasScaler? Scaler(UiFixture ui) => ui.Canvas.GetComponent<CanvasScaler>();
 
     private static void AssertPlaced(UiFixture ui)

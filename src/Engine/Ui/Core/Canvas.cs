@@ -33,7 +33,23 @@ public sealed class Canvas : Behaviour
     public float ScaleFactor { get; private set; } = 1f;
 
     /// <summary>The canvas's rectangle (added when missing).</summary>
-    public RectTransform RectTransform => SceneObject.EnsureRectTransform();
+    public RectTransform RectTransform
+    {
+        get
+        {
+            // A rectangle stays the object's first one until it is destroyed (later ones are added after it),
+            // and the canvas is placed every frame: the one found is kept until then.
+            var rect = _rect;
+            if (rect is null || rect.IsDestroyed)
+            {
+                rect = SceneObject.EnsureRectTransform();
+                _rect = rect;
+            }
+            return rect;
+        }
+    }
+
+    private RectTransform? _rect;
 
     /// <summary>Whether no canvas stands above this one.</summary>
     public bool IsRootCanvas => RootCanvas == this;

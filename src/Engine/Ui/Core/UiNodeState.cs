@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Evolane.Engine;
 
@@ -19,7 +20,6 @@ internal readonly record struct UiNodeState(float Alpha, bool BlocksRaycasts, bo
         bool clipped = Clipped;
         var clip = Clip;
         var comps = obj.ComponentList;
-        Span<Vector2> quad = stackalloc Vector2[4];
         for (int i = 0; i < comps.Count; i++)
         {
             switch (comps[i])
@@ -29,16 +29,24 @@ internal readonly record struct UiNodeState(float Alpha, bool BlocksRaycasts, bo
                     blocks = group.IgnoreParentGroups ? group.BlocksRaycasts : blocks && group.BlocksRaycasts;
                     break;
                 case RectMask { Enabled: true } mask when !mask.IsDestroyed:
-                    var rect = obj.GetComponent<RectTransform>();
-                    if (rect is not null && UiGeometry.ScreenCorners(rect, camera, quad))
-                    {
-                        var bounds = UiGeometry.Bounds(quad);
-                        clip = clipped ? UiGeometry.Intersect(clip, bounds) : bounds;
-                        clipped = true;
-                    }
+                    Mask(obj, camera, ref clipped, ref clip);
                     break;
             }
         }
         return new UiNodeState(alpha, blocks, clipped, clip);
+    }
+
+    // Out of line: most nodes have no mask, and a walk enters every node of a tree.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static void Mask(SceneObject obj, Camera? camera, ref bool clipped, ref Rect clip)
+    {
+        Span<Vector2> quad = stackalloc Vector2[4];
+        var rect = obj.GetComponent<RectTransform>();
+        if (rect is not null && UiGeometry.ScreenCorners(rect, camera, quad))
+        {
+            var bounds = UiGeometry.Bounds(quad);
+            clip = clipped ? UiGeometry.Intersect(clip, bounds) : bounds;
+            clipped = true;
+        }
     }
 }
