@@ -100,7 +100,7 @@ public sealed class SceneObject : EngineObject
         {
             _registeredColliders = value;
             // Kept on the transform too, so a move asks the transform alone whether physics must hear of it.
-            Transform.CarriesColliders = value > 0;
+            Transform.CarriesColliders = value > Transform.RidingColliders;
         }
     }
 

@@ -173,6 +173,18 @@ public sealed class Transform : Component
         }
     }
 
+    /// <summary>
+    /// Brings the world matrix up to date as reading <see cref="LocalToWorldMatrix"/> does, and tells
+    /// whether it is a translation alone (rows of the identity above a finite translation without
+    /// negative zeros), handing out that translation.
+    /// </summary>
+    internal bool TryWorldTranslation(out Vector3 translation)
+    {
+        RefreshMatrix();
+        translation = _localToWorld.Translation;
+        return _worldIsTranslation;
+    }
+
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
     public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
@@ -288,8 +300,14 @@ public sealed class Transform : Component
     /// <summary>Whether the layout queue holds this transform for the next round.</summary>
     internal bool LayoutQueued;
 
-    /// <summary>Whether the physics world holds colliders of this object (it hears of every move).</summary>
+    /// <summary>
+    /// Whether the physics world holds colliders of this object that stand still, so it must hear of every
+    /// move; colliders that ride a body are looked at every step anyway.
+    /// </summary>
     internal bool CarriesColliders;
+
+    /// <summary>How many of this object's registered colliders ride a body (the world looks at them every step).</summary>
+    internal int RidingColliders;
 
     /// <summary>One bit per engine watcher (see <see cref="MoveNotices"/>) told when this transform moves.</summary>
     internal byte MoveWatchers;
@@ -359,7 +377,8 @@ public sealed class Transform : Component
         _stale = StaleAll;
         if (CarriesColliders && SceneObjectOrNull is { } owner)
         {
-            // The world keeps the boxes of colliders that stand still; a move makes it look again.
+            // The world keeps the boxes of colliders that stand still; a move makes it look again. Those
+            // that ride a body are filled every step, so a car's moves tell the world nothing.
             owner.Engine.Physics.Refresh(owner);
         }
         var children = _children;

@@ -36,7 +36,23 @@ public sealed class BoxCollider : Collider
 
     internal override Bounds ComputeWorldBounds()
     {
-        var m = Transform.LocalToWorldMatrix;
+        var t = Transform;
+        if (t.TryWorldTranslation(out var offset) && IsFinite(_center) && IsFinite(_size))
+        {
+            // Placed by a translation alone (a car's collider, a coin), the products below with the
+            // matrix's ones and zeros come to the centre plus the translation and the plain half size,
+            // to the bit: the translation holds no negative zero, and with finite values every product
+            // with a zero is a zero.
+            var moved = _center + offset;
+            var half = Vector3.Abs(_size) * 0.5f;
+            return new Bounds(moved - half, moved + half);
+        }
+        return BoundsUnder(t.LocalToWorldMatrix);
+    }
+
+    /// <summary>The world box of the shape placed by <paramref name="m"/>, for any matrix.</summary>
+    internal Bounds BoundsUnder(in Matrix4x4 m)
+    {
         var center = Vector3.Transform(Center, m);
         var h = Vector3.Abs(Size) * 0.5f;
         // The half extents of the transformed box: each world axis gathers the absolute contributions of
@@ -47,4 +63,6 @@ public sealed class BoxCollider : Collider
         var e = new Vector3(ex, ey, ez);
         return new Bounds(center - e, center + e);
     }
+
+    private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 }

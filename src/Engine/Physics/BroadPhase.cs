@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Evolane.Engine;
 
@@ -32,6 +33,15 @@ internal sealed class BroadPhase
 
     /// <summary>The largest far z per block of places: a block that ends before a body's near z holds nothing open.</summary>
     private readonly FarBlocks _blocks = new();
+
+    /// <summary>
+    /// At least the length along z of every static swept box ever keyed (it only grows), widened a little
+    /// so that a box whose near z is further than this behind a body's near z surely ends before it.
+    /// </summary>
+    private double _staticReach;
+
+    /// <summary>How many places behind a body the search by reach looks before it leaves the rest to the blocks.</summary>
+    private const int ReachScan = 48;
 
     /// <summary>The places whose keys were taken again this step, one bit each, read in ascending order by the sort.</summary>
     private ulong[] _changed = new ulong[2];
@@ -197,23 +207,21 @@ internal sealed class BroadPhase
             }
         }
         var far = _farZ;
-        for (int r = from; r < to;)
+        int within = FirstWithinReach(near, from, to);
+        if (within >= 0)
         {
-            int block = r >> FarBlocks.Shift;
-            int end = Math.Min((block + 1) << FarBlocks.Shift, to);
-            if (_blocks.Most(block) < near)
-            {
-                // Nothing in this block reaches the body.
-                r = end;
-                continue;
-            }
-            for (; r < end; r++)
+            // Only the boxes starting within reach of the body can still be open at it.
+            for (int r = within; r < to; r++)
             {
                 if (far[r] >= near)
                 {
                     Keep(ref kept, _openStaticCount + (r - from), _order[r]);
                 }
             }
+        }
+        else
+        {
+            KeepOpenByBlocks(ref kept, near, from, to);
         }
         // Dropping an entry moves the list's last one into its place: the open entries within the first
         // `kept` places stay, and the gaps there take the open entries from further back, last first.
@@ -257,6 +265,49 @@ internal sealed class BroadPhase
         }
     }
 
+    /// <summary>Keeps the static boxes of places <paramref name="from"/> to <paramref name="to"/> that reach <paramref name="near"/>, passing over whole blocks that end before it.</summary>
+    private void KeepOpenByBlocks(ref int kept, float near, int from, int to)
+    {
+        var far = _farZ;
+        for (int r = from; r < to;)
+        {
+            int block = r >> FarBlocks.Shift;
+            int end = Math.Min((block + 1) << FarBlocks.Shift, to);
+            if (_blocks.Most(block) < near)
+            {
+                // Nothing in this block reaches the body.
+                r = end;
+                continue;
+            }
+            for (; r < end; r++)
+            {
+                if (far[r] >= near)
+                {
+                    Keep(ref kept, _openStaticCount + (r - from), _order[r]);
+                }
+            }
+        }
+    }
+
+    /// <summary>
+    /// The first of places <paramref name="from"/> to <paramref name="to"/> (exclusive) whose static box
+    /// may still reach <paramref name="near"/>: every box before it starts further behind than any static
+    /// box is long. -1 when that search would look further back than it pays to (long boxes about), and
+    /// the blocks are searched instead. The keys are in order, so the search goes back from the body.
+    /// </summary>
+    private int FirstWithinReach(float near, int from, int to)
+    {
+        var keys = _keys;
+        double reach = _staticReach;
+        int stop = Math.Max(from, to - ReachScan);
+        int r = to - 1;
+        while (r >= stop && near - (double)keys[r] <= reach)
+        {
+            r--;
+        }
+        return r >= stop || stop == from ? r + 1 : -1;
+    }
+
     private void Keep(ref int kept, int at, int slot)
     {
         if (_keptAt.Length == kept)
@@ -270,6 +321,8 @@ internal sealed class BroadPhase
     }
 
     /// <summary>Pairs a box with the bodies still open, dropping the ones it shows closed.</summary>
+    // Called for every box the sweep visits, from one place: the call cost about as much as the work.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void PairOpenBodies(
         ColliderProxy[] proxies,
         int i,
@@ -367,6 +420,13 @@ internal sealed class BroadPhase
         _keys[at] = p.Active ? p.Swept.Min.Z : float.PositiveInfinity;
         // Only static boxes are looked for by their far z, so a body's moves leave the block maxima alone.
         _farZ[at] = p.Active && !body ? p.Swept.Max.Z : float.NegativeInfinity;
+        if (p.Active && !body)
+        {
+            // In doubles the length of two floats apart is exact or off by a part in 2^53; the widening
+            // covers that and the rounding of the test against it.
+            double length = (double)p.Swept.Max.Z - p.Swept.Min.Z;
+            _staticReach = Math.Max(_staticReach, length + length * 1e-12);
+        }
         int word = at >> 6;
         _changed[word] |= 1ul << at;
         _changedLow = Math.Min(_changedLow, word);

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Evolane.Engine;
 
 /// <summary>
@@ -69,7 +71,12 @@ public abstract class Collider : Component
     private Rigidbody? _cachedBody;
 
     /// <summary>Whether the step takes this collider into account now.</summary>
-    internal bool TakesPart => Enabled && !IsDestroyed && SceneObjectOrNull is { ActiveInHierarchy: true };
+    internal bool TakesPart
+    {
+        // Asked of every moving collider every step, and of both sides of every callback.
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => Enabled && !IsDestroyed && SceneObjectOrNull is { ActiveInHierarchy: true };
+    }
 
     /// <summary>Computes the world-space box that encloses the shape.</summary>
     internal abstract Bounds ComputeWorldBounds();
@@ -111,6 +118,25 @@ public abstract class Collider : Component
     {
         var held = _cachedBody?.SceneObjectOrNull?.Transform;
         return held is not null && (ReferenceEquals(held, t) || ReferenceEquals(held, t.Parent));
+    }
+
+    /// <summary>
+    /// The body this collider moves with now, as <see cref="FindAttachedRigidbody"/> finds it, read from
+    /// what the last step remembered while that still holds by the same rule the step uses (nothing joined
+    /// or left above, and the collider kept its place or still hangs on the body's object); otherwise it
+    /// is looked up. The contact callbacks ask this of both colliders of every pair that begins or ends.
+    /// </summary>
+    internal Rigidbody? CurrentBody()
+    {
+        if (_cacheValid && SceneObjectOrNull is { } owner)
+        {
+            var t = owner.Transform;
+            if (t.Version == _cachedTransformVersion || StillOnBody(t))
+            {
+                return _cachedBody;
+            }
+        }
+        return FindAttachedRigidbody();
     }
 
     /// <summary>

@@ -32,11 +32,11 @@ internal sealed class ContactDispatcher
     private void SendSide(Collider self, Collider other, bool trigger, bool enter)
     {
         var own = self.SceneObject;
-        var body = self.FindAttachedRigidbody();
+        var body = self.CurrentBody();
         if (!trigger)
         {
             // Only a collision names the other body; a trigger callback gets the bare collider.
-            var otherBody = other.FindAttachedRigidbody();
+            var otherBody = other.CurrentBody();
             _collision.Collider = other;
             _collision.Rigidbody = otherBody;
             _collision.SceneObject = otherBody?.SceneObject ?? other.SceneObject;

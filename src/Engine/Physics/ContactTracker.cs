@@ -20,6 +20,9 @@ internal sealed class ContactTracker
     private int _entryCount;
     private int _step;
 
+    /// <summary>Where in the last step's pairs this step's next pair is looked for first.</summary>
+    private int _cursor;
+
     /// <summary>The pairs that touched in the last completed step.</summary>
     public int Count => _previous.Count;
 
@@ -27,17 +30,24 @@ internal sealed class ContactTracker
     {
         _step++;
         _current.Clear();
+        _cursor = 0;
     }
 
     public void Add(Collider a, Collider b, bool isTrigger)
     {
         var contact = new Contact(a, b, isTrigger);
-        ref int entry = ref CollectionsMarshal.GetValueRefOrAddDefault(_entries, contact.Key, out bool known);
+        int entry = Remembered(in contact.Key);
+        bool known = entry >= 0;
         if (!known)
         {
-            entry = NewEntry();
+            ref int added = ref CollectionsMarshal.GetValueRefOrAddDefault(_entries, contact.Key, out known);
+            if (!known)
+            {
+                added = NewEntry();
+            }
+            entry = added;
         }
-        else if (_seenIn[entry] == _step)
+        if (known && _seenIn[entry] == _step)
         {
             // Added already in this step.
             return;
@@ -45,6 +55,26 @@ internal sealed class ContactTracker
         bool began = !known || _seenIn[entry] != _step - 1;
         _seenIn[entry] = _step;
         _current.Add(new TrackedContact { Contact = contact, Entry = entry, Began = began });
+    }
+
+    /// <summary>
+    /// The record of <paramref name="key"/> found among the last step's pairs without a lookup, or -1.
+    /// Pairs that go on touching come out of the broad phase in the same order step after step, so the
+    /// next one is usually where the last matching one left off, or one further on when a pair ended in
+    /// between. A record stays in the table until the step's end, so the one found there is the table's.
+    /// </summary>
+    private int Remembered(in PairKey key)
+    {
+        var previous = CollectionsMarshal.AsSpan(_previous);
+        for (int at = _cursor, last = Math.Min(_cursor + 2, previous.Length); at < last; at++)
+        {
+            if (previous[at].Contact.Key.Equals(key))
+            {
+                _cursor = at + 1;
+                return previous[at].Entry;
+            }
+        }
+        return -1;
     }
 
     /// <summary>Sends exits, then enters, then makes this step's pairs the remembered ones.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace Evolane.Engine;
@@ -48,6 +49,9 @@ public sealed class PhysicsWorld
 
     /// <summary>The gathering each slot was last filled in: a moving collider is usually queued as well, once is enough.</summary>
     private int[] _filledIn = new int[64];
+
+    /// <summary>For each slot in the moving list, the transform whose count of riding colliders includes it.</summary>
+    private Transform?[] _ridingOn = new Transform?[64];
     private int _gathering;
 
     internal PhysicsWorld(Engine engine)
@@ -86,6 +90,11 @@ public sealed class PhysicsWorld
     internal void Unregister(Collider collider)
     {
         int slot = collider.Slot;
+        if (slot >= 0)
+        {
+            // Counted off before the registry lowers the object's count, so its move flag comes out right.
+            CountRiding(slot, null);
+        }
         _registry.Remove(collider);
         if (slot >= 0)
         {
@@ -245,6 +254,10 @@ public sealed class PhysicsWorld
         {
             Array.Resize(ref _filledIn, Math.Max(count, _filledIn.Length * 2));
         }
+        if (_ridingOn.Length < count)
+        {
+            Array.Resize(ref _ridingOn, Math.Max(count, _ridingOn.Length * 2));
+        }
         _gathering++;
         _filled.Clear();
         var moving = _refresh.Moving;
@@ -280,17 +293,17 @@ public sealed class PhysicsWorld
         p.Collider = null;
         if (c is null)
         {
-            _refresh.SetMoving(slot, false);
+            SetMoving(slot, c, false);
             return;
         }
         if (!c.TakesPart)
         {
             // Activity and flags are watched, but a collider with a body is looked at every step anyway.
-            _refresh.SetMoving(slot, c.FindAttachedRigidbody() is not null);
+            SetMoving(slot, c, c.FindAttachedRigidbody() is not null);
             return;
         }
         var start = c.GetStepBounds(out var attached);
-        _refresh.SetMoving(slot, attached is not null);
+        SetMoving(slot, c, attached is not null);
         if (!IsFinite(start))
         {
             return;
@@ -306,6 +319,51 @@ public sealed class PhysicsWorld
         p.Id = c.Id;
         p.IsTrigger = c.IsTrigger;
         p.Dynamic = body >= 0 && _states[body].Dynamic;
+    }
+
+    /// <summary>Keeps the slot filled every step or not, and its collider counted as riding or not.</summary>
+    private void SetMoving(int slot, Collider? c, bool moving)
+    {
+        _refresh.SetMoving(slot, moving);
+        CountRiding(slot, moving ? c!.Transform : null);
+    }
+
+    /// <summary>
+    /// Counts the slot's collider as riding a body on <paramref name="on"/>, its own transform (null: not
+    /// riding), taking it off the count it was in before. An object whose colliders all ride stops telling
+    /// the world of its moves; one that stands still again tells it from then on (it is filled in this
+    /// very step, so nothing it did before is missed).
+    /// </summary>
+    private void CountRiding(int slot, Transform? on)
+    {
+        if (slot >= _ridingOn.Length)
+        {
+            Array.Resize(ref _ridingOn, Math.Max(slot + 1, _ridingOn.Length * 2));
+        }
+        var was = _ridingOn[slot];
+        if (ReferenceEquals(was, on))
+        {
+            return;
+        }
+        _ridingOn[slot] = on;
+        if (was is not null)
+        {
+            was.RidingColliders--;
+            NoteStillColliders(was);
+        }
+        if (on is not null)
+        {
+            on.RidingColliders++;
+            NoteStillColliders(on);
+        }
+    }
+
+    private static void NoteStillColliders(Transform t)
+    {
+        if (t.SceneObjectOrNull is { } obj)
+        {
+            t.CarriesColliders = obj.RegisteredColliders > t.RidingColliders;
+        }
     }
 
     /// <summary>Places each moved body where the step left it and hands back the resolved velocity.</summary>
@@ -351,6 +409,7 @@ public sealed class PhysicsWorld
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static bool IsFinite(in Bounds b) =>
         float.IsFinite(b.Min.X) && float.IsFinite(b.Min.Y) && float.IsFinite(b.Min.Z) &&
         float.IsFinite(b.Max.X) && float.IsFinite(b.Max.Y) && float.IsFinite(b.Max.Z);

@@ -3,6 +3,7 @@ using Common.DataTables;
 using Common.EffectManagment;
 using Common.FadeManagment;
 using Common.SaveManagment;
+using Common.Singleton;
 using Evolane.Engine;
 using Scenes.MainGame;
 using Scenes.MainGame.Stages;
@@ -52,6 +53,9 @@ public sealed class GameMain : Behaviour
     private GameState m_state;
     private UPDATE_FUNC?[] m_func = [];
     private bool m_isGameStart;
+
+    // The game manager the run's state handler reads every frame.
+    private KeptInstance<GameManager> m_Manager;
 
     /// <summary>The running flow controller (the one created last).</summary>
     public static GameMain? Instance => m_instance;
@@ -230,7 +234,7 @@ public sealed class GameMain : Behaviour
 
     private GameState Game()
     {
-        if (GameManager.RequiredIn(Engine).GamePlaying)
+        if (m_Manager.RequiredIn(Engine).GamePlaying)
         {
             return GameState.none;
         }

@@ -51,6 +51,9 @@ public sealed class GameManager : SingletonBehaviour<GameManager>
     /// <remarks>With no world current there are no selections to reset, and nothing happens.</remarks>
     public static void ResetSelections() => AmbientEngine.Current?.Slots.Set(new Selections());
 
+    /// <summary>The layout <paramref name="engine"/>'s world plays: <see cref="StageTableType"/> read with a component's own engine, without the look-up of the current one.</summary>
+    public static TimeTable.UseStageTable StageTableTypeIn(Engine engine) => engine.Slots.Get<Selections>().StageTableType;
+
     // The selections belong to the world, not to a scene: the engine outlives every reload of the stage.
     private static Selections Current => AmbientEngine.Require().Slots.Get<Selections>();
 

@@ -1,4 +1,5 @@
 using Common.DataTables;
+using Common.Singleton;
 using Evolane.Engine;
 
 /// <summary>
@@ -15,14 +16,16 @@ public sealed class DataTableErrorPanel : Behaviour
     internal Text m_Text = null!;
     private string? m_TimeError;
     private string? m_StateError;
+    private KeptInstance<TimeTable> m_TimeTable;
+    private KeptInstance<StateTable> m_StateTable;
 
     /// <summary>The text shown, or null while the panel is hidden.</summary>
     public string? Message => m_Panel.ActiveSelf ? m_Text.Content : null;
 
     protected override void Update()
     {
-        string? time = TimeTable.HasInstanceIn(Engine) ? TimeTable.RequiredIn(Engine).LoadError : null;
-        string? state = StateTable.HasInstanceIn(Engine) ? StateTable.RequiredIn(Engine).LoadError : null;
+        string? time = m_TimeTable.HasIn(Engine) ? m_TimeTable.RequiredIn(Engine).LoadError : null;
+        string? state = m_StateTable.HasIn(Engine) ? m_StateTable.RequiredIn(Engine).LoadError : null;
         if (ReferenceEquals(time, m_TimeError) && ReferenceEquals(state, m_StateError))
         {
             return;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Common.DataTables;
+using Common.Singleton;
 using Evolane.Engine;
 
 /// <summary>
@@ -41,6 +42,11 @@ public sealed class Hud : Behaviour
     private float m_ShownCar = -1f;
     private float m_ShownGoal = -1f;
 
+    // The managers the display reads every frame.
+    private KeptInstance<GameManager> m_Manager;
+    private KeptInstance<GameParam> m_Param;
+    private KeptInstance<StateTable> m_Table;
+
     protected override void Start()
     {
         if (m_Group is not null)
@@ -67,8 +73,8 @@ public sealed class Hud : Behaviour
         {
             return;
         }
-        ShowMoney(GameManager.HasInstanceIn(Engine) ? GameManager.RequiredIn(Engine).m_HavingMoney : 0);
-        ShowStage(GameParam.HasInstanceIn(Engine) ? GameParam.RequiredIn(Engine).CurrentStage : 1);
+        ShowMoney(m_Manager.HasIn(Engine) ? m_Manager.RequiredIn(Engine).m_HavingMoney : 0);
+        ShowStage(m_Param.HasIn(Engine) ? m_Param.RequiredIn(Engine).CurrentStage : 1);
         ShowCarProgress(car);
         ShowGoalProgress(car.Transform.Position.Z);
     }
@@ -114,7 +120,7 @@ public sealed class Hud : Behaviour
             m_CarText.Content = CarLabel((CarBase.CarType)type);
         }
         float progress = 1f;
-        var levels = StateTable.HasInstanceIn(Engine) ? StateTable.RequiredIn(Engine).LevelUpMoney : null;
+        var levels = m_Table.HasIn(Engine) ? m_Table.RequiredIn(Engine).LevelUpMoney : null;
         if (levels is not null && type + 1 < levels.Length && type + 1 < (int)CarBase.CarType.Max)
         {
             int from = levels[type], to = levels[type + 1];

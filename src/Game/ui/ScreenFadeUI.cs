@@ -1,4 +1,5 @@
 using System.Numerics;
+using Common.Singleton;
 using Evolane.Engine;
 
 namespace Common.FadeManagment;
@@ -12,6 +13,8 @@ public sealed class ScreenFadeUI : Behaviour
     /// <summary>Whether the overlay swallows touches while it is visible.</summary>
     public bool m_IsBlockTouch;
 
+    private KeptInstance<FadeManager> m_Fade;
+
     protected override void Awake()
     {
         if (m_CanvasGroup is not null)
@@ -23,7 +26,7 @@ public sealed class ScreenFadeUI : Behaviour
 
     protected override void Update()
     {
-        var fade = FadeManager.InstanceIn(Engine);
+        var fade = m_Fade.In(Engine);
         if (fade is null || m_CanvasGroup is null)
         {
             return;

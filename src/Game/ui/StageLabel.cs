@@ -1,3 +1,4 @@
+using Common.Singleton;
 using Evolane.Engine;
 
 /// <summary>Shows "STAGE n" for the stage being played, on the title and the result screen.</summary>
@@ -6,10 +7,11 @@ public sealed class StageLabel : Behaviour
     internal Text? m_Text;
 
     private int m_Shown = int.MinValue;
+    private KeptInstance<GameParam> m_Param;
 
     protected override void Update()
     {
-        int stage = GameParam.HasInstanceIn(Engine) ? GameParam.RequiredIn(Engine).CurrentStage : 1;
+        int stage = m_Param.HasIn(Engine) ? m_Param.RequiredIn(Engine).CurrentStage : 1;
         // "next" moves the stage number on while the result still shows: keep the one that was played.
         var main = GameMain.InstanceIn(Engine);
         if (stage == m_Shown || m_Text is null || (main.IsAlive() && main.CurrentState == GameMain.GameState.Reset))

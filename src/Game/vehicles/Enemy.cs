@@ -87,7 +87,28 @@ public sealed class Enemy : CarBase
         m_state = State.Init;
     }
 
-    protected override void Update() => StepHandlerTable(m_func, ref m_state, ref m_beforeState, static f => f());
+    /// <summary>
+    /// The handler-table step with the three states that have handlers called straight: every car runs
+    /// this each frame, and going through the table's delegates cost more than the states' own work. The
+    /// other states read the table as before (none of them has a handler; a state outside the table
+    /// fails as it always did).
+    /// </summary>
+    protected override void Update()
+    {
+        var next = m_state switch
+        {
+            State.Init => InitState(),
+            State.Wait => WaitState(),
+            State.Run => RunState(),
+            _ => m_func[(int)m_state]?.Invoke() ?? State.none,
+        };
+        // Read after the handler, which may have set the state itself.
+        m_beforeState = m_state;
+        if (next != State.none && next != m_state)
+        {
+            m_state = next;
+        }
+    }
 
     /// <summary>Shows the model of <paramref name="carType"/> and makes it the current type.</summary>
     public void ChangeCarType(CarType carType) => ShowCarModel(m_CarModelList, ref m_CarType, carType);

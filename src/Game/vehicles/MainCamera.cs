@@ -1,4 +1,5 @@
 using System.Numerics;
+using Common.Singleton;
 using Evolane.Engine;
 
 /// <summary>
@@ -13,6 +14,8 @@ public sealed class MainCamera : Behaviour
     /// <summary>Camera position relative to the car in y and z; the camera's absolute x.</summary>
     public Vector3 m_Offset;
 
+    private KeptInstance<GameManager> m_Manager;
+
     /// <summary>The followed car.</summary>
     public Player? PlayerScript
     {
@@ -26,7 +29,7 @@ public sealed class MainCamera : Behaviour
 
     protected override void Update()
     {
-        bool created = GameManager.RequiredIn(Engine).ObjectCreated;
+        bool created = m_Manager.RequiredIn(Engine).ObjectCreated;
         bool started = GameMain.InstanceIn(Engine) is { } main && main.GameStart;
         if (!created && !started)
         {

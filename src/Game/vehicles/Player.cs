@@ -2,6 +2,7 @@ using System.Numerics;
 using Common.AudioManagment;
 using Common.DataTables;
 using Common.EffectManagment;
+using Common.Singleton;
 using Evolane.Engine;
 using Scenes.MainGame.Players;
 
@@ -57,6 +58,10 @@ public sealed class Player : CarBase
 
     // The steering places the car every frame of the run.
     private readonly WorldPlacement m_Placement = new();
+
+    // The managers the run reads every frame.
+    private KeptInstance<GameManager> m_Manager;
+    private KeptInstance<StateTable> m_Table;
 
     /// <summary>Road width in world units.</summary>
     public float StageWidth => m_stageWidth;
@@ -182,7 +187,7 @@ public sealed class Player : CarBase
     private State RunState()
     {
         Move();
-        if (GameManager.RequiredIn(Engine).GamePlaying)
+        if (m_Manager.RequiredIn(Engine).GamePlaying)
         {
             return State.none;
         }
@@ -204,7 +209,7 @@ public sealed class Player : CarBase
         float half = m_stageWidth * 0.5f;
         // The right bound sits 0.01 closer to the centre than the left one.
         x = Math.Clamp(x, 0.5f - half, half - 0.5f - 0.01f);
-        MoveFront(StateTable.RequiredIn(Engine).MoveVelocity![(int)m_CarType]);
+        MoveFront(m_Table.RequiredIn(Engine).MoveVelocity![(int)m_CarType]);
         m_Placement.Place(Transform, new Vector3(x, p.Y, p.Z));
     }
 

@@ -56,6 +56,45 @@ public sealed class BroadPhaseOrderTests : IDisposable
         Assert.True(pairsSeen > 20, $"only {pairsSeen} pairs in the whole run");
     }
 
+    /// <summary>
+    /// Scenes whose static boxes are all short, so each body finds the boxes still open at it by how far
+    /// behind it they start; from <c>longFrom</c> on, long static boxes arrive as well (the search hands
+    /// over to the blocks), and the statics' lengths vary so that the reach is not one length alone.
+    /// </summary>
+    public static TheoryData<int, int, int> ShortStaticScenes => new()
+    {
+        // seed, slots, the step from which long static boxes may arrive
+        { 11, 60, int.MaxValue },
+        { 12, 300, int.MaxValue },
+        { 13, 800, int.MaxValue },
+        { 14, 300, 75 },
+        { 15, 1000, 100 },
+    };
+
+    [Theory]
+    [MemberData(nameof(ShortStaticScenes))]
+    public void Pairs_come_out_as_from_a_sweep_over_every_box_among_short_statics(int seed, int slots, int longFrom)
+    {
+        var collider = _world.Box("Any", Vector3.Zero, Vector3.One);
+        var scene = new RandomScene(seed, slots, collider, longFrom);
+        var layers = new LayerMatrix();
+        var tested = new BroadPhase();
+        var plain = new PlainSweep();
+        var triggers = (tested: new List<CandidatePair>(), plain: new List<CandidatePair>());
+        var solids = (tested: new List<CandidatePair>(), plain: new List<CandidatePair>());
+        int pairsSeen = 0;
+        for (int step = 0; step < 150; step++)
+        {
+            scene.Advance(step);
+            tested.FindPairs(scene.Proxies, scene.Count, scene.Filled, layers, triggers.tested, solids.tested);
+            plain.FindPairs(scene.Proxies, scene.Count, scene.Filled, layers, triggers.plain, solids.plain);
+            Assert.Equal(Describe(triggers.plain), Describe(triggers.tested));
+            Assert.Equal(Describe(solids.plain), Describe(solids.tested));
+            pairsSeen += triggers.plain.Count + solids.plain.Count;
+        }
+        Assert.True(pairsSeen > 20, $"only {pairsSeen} pairs in the whole run");
+    }
+
     private static string Describe(List<CandidatePair> pairs) =>
         string.Join(' ', pairs.Select(p => $"{p.A}-{p.B}"));
 
@@ -67,8 +106,13 @@ public sealed class BroadPhaseOrderTests : IDisposable
         private readonly int _slots;
         private readonly float[] _speed;
 
-        public RandomScene(int seed, int slots, Collider collider)
+        /// <summary>The step from which a static box may be long; before it, static boxes are short and of varied length.</summary>
+        private readonly int _longFrom;
+        private int _step;
+
+        public RandomScene(int seed, int slots, Collider collider, int longFrom = 0)
         {
+            _longFrom = longFrom;
             _random = new Random(seed);
             _collider = collider;
             _slots = slots;
@@ -95,6 +139,7 @@ public sealed class BroadPhaseOrderTests : IDisposable
 
         public void Advance(int step)
         {
+            _step = step;
             if (step == 0)
             {
                 return;
@@ -146,6 +191,7 @@ public sealed class BroadPhaseOrderTests : IDisposable
             int roll = _random.Next(100);
             bool body = roll < 15;
             float length = body ? Grid(2f + _random.NextSingle() * 3f, 0.5f)
+                : _step < _longFrom ? Grid(0.25f + _random.NextSingle() * 1.5f, 0.25f)
                 : _random.Next(10) == 0 ? Grid(10f + _random.NextSingle() * 50f, 0.5f) : 1f;
             float z = Grid(_random.NextSingle() * _slots * 1.5f, 0.5f);
             float x = (_random.Next(3) - 1) * 3f;

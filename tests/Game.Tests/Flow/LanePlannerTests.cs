@@ -55,6 +55,26 @@ public sealed class LanePlannerTests : IDisposable
         }
     }
 
+    [Fact]
+    public void A_coin_moved_across_the_road_pulls_from_where_it_stands_now()
+    {
+        // Close, so that it pulls hard enough to win the car over from the lane it chose first.
+        _stage.UseLayout(Rows("coin 11 0.5"));
+        _stage.BootToGame();
+        var car = _stage.Car;
+        var objects = ObjectManager.Required.ObjectDatas;
+        var planner = new LanePlanner();
+        float right = planner.ChooseTargetX(car, objects, stepCost: 10f);
+        var coin = objects.Single(o => o.Obj.GetComponent<Money>() is not null).Obj.Transform;
+        coin.Position = coin.Position with { X = GameDefine.LaneX(5) };
+
+        float after = planner.ChooseTargetX(car, objects, stepCost: 10f);
+
+        float x = car.Transform.Position.X;
+        Assert.True(right > x && after < x, $"the target went from {right} to {after}, the car is at {x}");
+        Assert.Equal(new LanePlanner().ChooseTargetX(car, objects, stepCost: 10f), after);
+    }
+
     /// <summary>
     /// The rows of a layout written as "coin LANE DIST", "step LANE DIST" or "row LANE FROM TO" (coins every
     /// two units), separated by semicolons; the car starts on the centre lane and the goal lies far on.

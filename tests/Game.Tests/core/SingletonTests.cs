@@ -121,6 +121,34 @@ public sealed class SingletonTests : IDisposable
         Assert.Contains("dest Keeper", _host.Engine.Log.Messages(LogLevel.Info));
     }
 
+    [Fact]
+    public void A_kept_instance_answers_as_the_look_up_through_a_duplicate_a_destruction_and_a_replacement()
+    {
+        _host.Boot("Empty");
+        var engine = _host.Engine;
+        var kept = new KeptInstance<ManagerA>();
+        Assert.False(kept.HasIn(engine));
+        Assert.Null(kept.In(engine));
+        // Missing, it warns as the look-up does, every time it is asked.
+        Assert.Null(kept.In(engine));
+        Assert.Equal(new[] { "Instance Access Failed", "Instance Access Failed" }, engine.Log.Messages(LogLevel.Warning));
+
+        var a = new SceneObject(engine, "A").AddComponent<ManagerA>();
+        Assert.Same(a, kept.RequiredIn(engine));
+        new SceneObject(engine, "Copy").AddComponent<ManagerA>();
+        _host.Step();
+        Assert.Same(a, kept.In(engine));
+        Assert.True(kept.HasIn(engine));
+
+        engine.DestroyImmediate(a.SceneObject);
+        Assert.False(kept.HasIn(engine));
+        Assert.Throws<InvalidOperationException>(() => kept.RequiredIn(engine));
+        var replacement = new SceneObject(engine, "A2").AddComponent<ManagerA>();
+        Assert.True(kept.HasIn(engine));
+        Assert.Same(replacement, kept.In(engine));
+        Assert.Same(ManagerA.InstanceIn(engine), kept.RequiredIn(engine));
+    }
+
     private sealed class Plain : Singleton<Plain>
     {
         public static int Created;

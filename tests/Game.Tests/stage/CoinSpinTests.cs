@@ -1,4 +1,5 @@
 using System.Numerics;
+using CsCheck;
 using Evolane.Engine;
 using Evolane.Game.Tests.Support;
 
@@ -23,6 +24,30 @@ public sealed class CoinSpinTests
         // Frames longer than the flare itself.
         { 0f, 12f, 3 },
     };
+
+    public static TheoryData<float> RemainderEdges => new()
+    {
+        0f, -0f, 1e-45f, -1e-45f, 1.6f, -1.6f, 3.2f, -3.2f, 4.8f, 1.5999999f, 1.6000001f, -1.5999999f,
+        // Whole multiples of the period as floats round them, and their neighbours.
+        1.6f * 7f, 1.6f * 1000f, BitConverter.Int32BitsToSingle(BitConverter.SingleToInt32Bits(1.6f * 7f) - 1),
+        BitConverter.Int32BitsToSingle(BitConverter.SingleToInt32Bits(1.6f * 625f) + 1), 999999.94f, -999999.94f,
+        1e6f, 3e7f, float.MaxValue, float.PositiveInfinity, float.NegativeInfinity, float.NaN,
+    };
+
+    [Theory]
+    [MemberData(nameof(RemainderEdges))]
+    public void The_flare_remainder_is_the_remainder_bit_for_bit_at_the_edges(float t) =>
+        Assert.Equal(BitConverter.SingleToInt32Bits(t % 1.6f), BitConverter.SingleToInt32Bits(CoinSpin.FlareRemainder(t)));
+
+    [Fact]
+    public void The_flare_remainder_is_the_remainder_bit_for_bit()
+    {
+        // Phases as coins have them, then any float at all (every exponent, both signs).
+        var near = Gen.Float[-2000f, 2000f];
+        var any = Gen.Int.Select(BitConverter.Int32BitsToSingle);
+        Gen.OneOf(near, any).Sample(t =>
+            BitConverter.SingleToInt32Bits(t % 1.6f) == BitConverter.SingleToInt32Bits(CoinSpin.FlareRemainder(t)), iter: 200_000);
+    }
 
     [Theory]
     [MemberData(nameof(Cases))]

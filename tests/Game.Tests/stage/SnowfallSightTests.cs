@@ -1,4 +1,5 @@
 using System.Numerics;
+using CsCheck;
 using Evolane.Engine;
 using Evolane.Game.Tests.Support;
 
@@ -61,6 +62,109 @@ public sealed class SnowfallSightTests
             _ => (camera.ViewportToWorldPoint(new Vector3(1f, 0.5f, 20f)) + t.Right * 3f, Vector3.Zero, 1f),
         };
         Assert.Equal(seen, new SnowSight(camera, Snowfall.SightMargin).MaySee(position, velocity, seconds));
+    }
+
+    /// <summary>The view test written plainly, one side after another, as the sides' lanes must answer it.</summary>
+    private readonly struct PlainSight
+    {
+        private readonly Vector3 _eye;
+        private readonly Quaternion _toView;
+        private readonly float _tanX, _tanY, _normX, _normY, _near, _margin;
+
+        public PlainSight(Camera camera, float margin)
+        {
+            var t = camera.Transform;
+            _eye = t.Position;
+            _toView = Quaternion.Conjugate(t.Rotation);
+            _tanY = MathF.Tan(camera.FieldOfView * 0.5f * MathX.Deg2Rad);
+            _tanX = _tanY * camera.Aspect;
+            _normX = 1f / MathF.Sqrt(1f + _tanX * _tanX);
+            _normY = 1f / MathF.Sqrt(1f + _tanY * _tanY);
+            _near = camera.NearClipPlane;
+            _margin = margin;
+        }
+
+        public bool MaySee(Vector3 position, Vector3 velocity, float seconds)
+        {
+            var r = Vector3.Transform(position - _eye, _toView);
+            var v = Vector3.Transform(velocity, _toView);
+            float[] a =
+            [
+                (r.X - _tanX * r.Z) * _normX, (-r.X - _tanX * r.Z) * _normX,
+                (r.Y - _tanY * r.Z) * _normY, (-r.Y - _tanY * r.Z) * _normY, _near - r.Z,
+            ];
+            float[] b =
+            [
+                (v.X - _tanX * v.Z) * _normX, (-v.X - _tanX * v.Z) * _normX,
+                (v.Y - _tanY * v.Z) * _normY, (-v.Y - _tanY * v.Z) * _normY, -v.Z,
+            ];
+            float end = MathF.Max(0f, seconds);
+            if (Inside(a, b, 0f) || Inside(a, b, end))
+            {
+                return true;
+            }
+            for (int i = 0; i < 5; i++)
+            {
+                for (int j = i + 1; j < 5; j++)
+                {
+                    float slope = b[i] - b[j];
+                    if (slope == 0f)
+                    {
+                        continue;
+                    }
+                    float t = (a[j] - a[i]) / slope;
+                    if (t > 0f && t < end && Inside(a, b, t))
+                    {
+                        return true;
+                    }
+                }
+            }
+            return false;
+        }
+
+        private bool Inside(float[] a, float[] b, float t)
+        {
+            for (int i = 0; i < a.Length; i++)
+            {
+                if (a[i] + b[i] * t > _margin)
+                {
+                    return false;
+                }
+            }
+            return true;
+        }
+    }
+
+    [Fact]
+    public void The_view_test_answers_as_the_plain_one_for_any_flake_and_camera()
+    {
+        using var host = new HeadlessHost();
+        var o = new SceneObject(host.Engine, "Camera");
+        var camera = o.AddComponent<Camera>();
+        // Flakes about a camera like the stage's, then anywhere at all: standing still, falling straight
+        // (sides whose lines never cross), lives of no length or less, and the view's own edges.
+        var coordinate = Gen.OneOf(Gen.Float[-40f, 40f], Gen.Float, Gen.Const(0f));
+        var vector = Gen.Select(coordinate, coordinate, coordinate, (x, y, z) => new Vector3(x, y, z));
+        var speed = Gen.OneOf(Gen.Const(Vector3.Zero), Gen.Float[-3f, 3f].Select(y => new Vector3(0f, y, 0f)), vector);
+        var seconds = Gen.OneOf(Gen.Float[-1f, 6f], Gen.Const(0f), Gen.Float);
+        // The lens often stays as it was, so a view made from the one before takes that one's slopes.
+        var fieldOfView = Gen.OneOf(Gen.Float[20f, 100f], Gen.Const(66f), Gen.Const(-0f), Gen.Const(0f));
+        var view = Gen.Select(fieldOfView, Gen.Float[-40f, 40f], Gen.Float[0.01f, 2f], vector);
+        var earlier = new SnowSight(camera, Snowfall.SightMargin);
+        // One thread: every sample moves the same camera.
+        Gen.Select(view, vector, speed, seconds).Sample(c =>
+        {
+            var ((fov, pitch, near, eye), position, velocity, life) = c;
+            camera.FieldOfView = fov;
+            camera.NearClipPlane = near;
+            o.Transform.Position = eye;
+            o.Transform.Rotation = MathX.Euler(pitch, 0f, 0f);
+            bool plain = new PlainSight(camera, Snowfall.SightMargin).MaySee(position, velocity, life);
+            var fresh = new SnowSight(camera, Snowfall.SightMargin);
+            var followed = new SnowSight(camera, Snowfall.SightMargin, in earlier);
+            earlier = fresh;
+            return fresh.MaySee(position, velocity, life) == plain && followed.MaySee(position, velocity, life) == plain;
+        }, iter: 100_000, threads: 1);
     }
 
     [Fact]

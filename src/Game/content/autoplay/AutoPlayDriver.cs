@@ -1,6 +1,7 @@
 using System.Numerics;
 using Common.DataTables;
 using Common.SaveManagment;
+using Common.Singleton;
 using Evolane.Engine;
 using Scenes.MainGame.Objects;
 
@@ -51,6 +52,12 @@ public sealed class AutoPlayDriver : Behaviour
     private int m_DriveStartFrame = -1;
     private int m_GoalFrame = -1;
     private int m_RunsDone;
+
+    // The managers a frame of driving reads.
+    private KeptInstance<ObjectManager> m_Objects;
+    private KeptInstance<StateTable> m_Table;
+    private KeptInstance<GameManager> m_Manager;
+    private KeptInstance<GameParam> m_Param;
 
     /// <summary>Raised when a run has ended (pressed "next", or given up).</summary>
     public event Action<AutoPlayReport>? RunFinished;
@@ -158,9 +165,9 @@ public sealed class AutoPlayDriver : Behaviour
         {
             return;
         }
-        var objects = ObjectManager.RequiredIn(Engine).ObjectDatas;
+        var objects = m_Objects.RequiredIn(Engine).ObjectDatas;
         // Past the road's edge, so the car's own limit is what stops it.
-        float targetX = m_HoldSide != 0 ? m_HoldSide * GameDefine.StageWidth : m_Planner.ChooseTargetX(car, objects, StepCost(car, Engine));
+        float targetX = m_HoldSide != 0 ? m_HoldSide * GameDefine.StageWidth : m_Planner.ChooseTargetX(car, objects, StepCost(car));
         m_Steering.SteerTowards(Input.SyntheticPointer, Screen, car, targetX, Time.DeltaTime);
     }
 
@@ -240,17 +247,17 @@ public sealed class AutoPlayDriver : Behaviour
     protected override void LateUpdate()
     {
         // Remember what is being played before "next" moves the numbers on.
-        if (m_Phase is Phase.WaitTitle or Phase.Drive or Phase.WaitResult && GameParam.InstanceIn(Engine) is { } param)
+        if (m_Phase is Phase.WaitTitle or Phase.Drive or Phase.WaitResult && m_Param.In(Engine) is { } param)
         {
             m_PlayedStage = param.CurrentStage;
-            m_PlayedLayout = GameManager.StageTableType;
+            m_PlayedLayout = GameManager.StageTableTypeIn(Engine);
         }
     }
 
-    private static float StepCost(Player car, Engine engine)
+    private float StepCost(Player car)
     {
-        var table = StateTable.InstanceIn(engine);
-        var manager = GameManager.InstanceIn(engine);
+        var table = m_Table.In(Engine);
+        var manager = m_Manager.In(Engine);
         if (table?.StepLostMoney is null || manager is null)
         {
             return 0f;

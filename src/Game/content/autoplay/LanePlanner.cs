@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Evolane.Engine;
 using Scenes.MainGame.Objects;
 
@@ -58,6 +59,9 @@ public sealed class LanePlanner
     private Kind[] m_Kind = [];
     private float[] m_Half = [];
     private Enemy?[] m_Enemy = [];
+
+    /// <summary>The lanes about each still sighting, as last worked out.</summary>
+    private LaneSpan[] m_Span = [];
     private int m_Count;
 
     /// <summary>Sighting indices of the coins and steps, in order of their distance along the road.</summary>
@@ -166,6 +170,7 @@ public sealed class LanePlanner
         m_Kind = new Kind[count];
         m_Half = new float[count];
         m_Enemy = new Enemy?[count];
+        m_Span = new LaneSpan[count];
         m_Movers = new int[count];
         m_StillOrder = new int[count];
         m_StillZ = new float[count];
@@ -179,6 +184,7 @@ public sealed class LanePlanner
         m_Kind[m_Count] = kind;
         m_Half[m_Count] = HalfWidth(obj);
         m_Enemy[m_Count] = enemy;
+        m_Span[m_Count] = default;
         m_Count++;
     }
 
@@ -230,7 +236,7 @@ public sealed class LanePlanner
                     bits &= bits - 1;
                     for (; m < m_MoverCount && m_Movers[m] < i; m++)
                     {
-                        Score(m_Movers[m]);
+                        ScoreMover(m_Movers[m]);
                     }
                     Score(i);
                 }
@@ -246,8 +252,23 @@ public sealed class LanePlanner
         }
         for (; m < m_MoverCount; m++)
         {
-            Score(m_Movers[m]);
+            ScoreMover(m_Movers[m]);
         }
+    }
+
+    /// <summary>
+    /// <see cref="Score"/> for a car of the traffic, most of which is far ahead of the car or behind it:
+    /// those are turned away here by the very test <see cref="Score"/> makes first, without the call.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void ScoreMover(int i)
+    {
+        float dz = m_Place[i].Position.Z - m_CarPos.Z;
+        if (dz < -0.5f || dz > m_Horizon)
+        {
+            return;
+        }
+        Score(i);
     }
 
     /// <summary>The first sorted entry at or past the distance.</summary>
@@ -344,22 +365,25 @@ public sealed class LanePlanner
         float reachHalf = m_CarHalf + m_Half[i];
         var scores = m_Scores;
         var laneX = m_LaneX;
-        int first = 0;
-        int last = laneX.Length - 1;
-        // Only the lanes about the object can pass the test below. The margin is far wider than any
-        // rounding of the subtraction there, so every lane left out would fail the test anyway.
-        float margin = 0.01f + 1e-5f * MathF.Abs(pos.X);
-        float left = pos.X - reachHalf - margin;
-        float right = pos.X + reachHalf + margin;
-        if (m_LanesAscend && float.IsFinite(left) && float.IsFinite(right))
+        int first;
+        int last;
+        if (m_Kind[i] == Kind.Traffic)
         {
-            first = FirstLaneFrom(left);
-            last = FirstLaneFrom(right) - 1;
-            // A lane exactly at the right edge is in.
-            while (last + 1 < laneX.Length && laneX[last + 1] <= right)
+            (first, last) = LanesAbout(pos.X, reachHalf);
+        }
+        else
+        {
+            // A coin or a step stands still, and the car's width changes only with its type: the lanes
+            // about it are those of the last frame while both numbers are the same to the bit.
+            ref var span = ref m_Span[i];
+            if (BitConverter.SingleToInt32Bits(span.X) != BitConverter.SingleToInt32Bits(pos.X) ||
+                BitConverter.SingleToInt32Bits(span.ReachHalf) != BitConverter.SingleToInt32Bits(reachHalf) || !span.Known)
             {
-                last++;
+                var (from, to) = LanesAbout(pos.X, reachHalf);
+                span = new LaneSpan(pos.X, reachHalf, from, to);
             }
+            first = span.First;
+            last = span.Last;
         }
         for (int lane = first; lane <= last; lane++)
         {
@@ -375,6 +399,32 @@ public sealed class LanePlanner
             }
             scores[lane] += value * weight;
         }
+    }
+
+    /// <summary>
+    /// The lanes that can be within <paramref name="reachHalf"/> of <paramref name="x"/>, first to last: only
+    /// those can pass the scoring's test. The margin is far wider than any rounding of the subtraction
+    /// there, so every lane left out would fail the test anyway.
+    /// </summary>
+    private (int First, int Last) LanesAbout(float x, float reachHalf)
+    {
+        var laneX = m_LaneX;
+        int first = 0;
+        int last = laneX.Length - 1;
+        float margin = 0.01f + 1e-5f * MathF.Abs(x);
+        float left = x - reachHalf - margin;
+        float right = x + reachHalf + margin;
+        if (m_LanesAscend && float.IsFinite(left) && float.IsFinite(right))
+        {
+            first = FirstLaneFrom(left);
+            last = FirstLaneFrom(right) - 1;
+            // A lane exactly at the right edge is in.
+            while (last + 1 < laneX.Length && laneX[last + 1] <= right)
+            {
+                last++;
+            }
+        }
+        return (first, last);
     }
 
     /// <summary>The first lane at or right of <paramref name="x"/> (the lane count when there is none): a guess
@@ -417,5 +467,15 @@ public sealed class LanePlanner
             return 0.5f;
         }
         return MathF.Abs(box.Size.X * box.Transform.LossyScale.X) * 0.5f;
+    }
+
+    /// <summary>The lanes about a sighting (<see cref="First"/> to <see cref="Last"/>) for the place and reach they were worked out for.</summary>
+    private readonly struct LaneSpan(float x, float reachHalf, int first, int last)
+    {
+        public readonly float X = x;
+        public readonly float ReachHalf = reachHalf;
+        public readonly int First = first;
+        public readonly int Last = last;
+        public readonly bool Known = true;
     }
 }

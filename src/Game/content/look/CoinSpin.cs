@@ -43,6 +43,37 @@ public sealed class CoinSpin : Behaviour
     private const float FlarePeriod = 1.6f;
     private const float FlareLength = 0.3f;
 
+    /// <summary>
+    /// <paramref name="t"/> % <see cref="FlarePeriod"/>, the very float (sign, zeros and all), worked out in
+    /// doubles instead of by the library's remainder, a call that costs a flaring coin about as much as its sines.
+    /// </summary>
+    /// <remarks>
+    /// A remainder is always exact, so it is enough to find it without rounding. Below a million the whole
+    /// number of periods times the period fits a double's 53 bits, and so does the difference from
+    /// <paramref name="t"/>: once a period fits in <paramref name="t"/>, both are whole multiples of the
+    /// period's last bit, and below one period the quotient is zero and the remainder is <paramref name="t"/>.
+    /// The quotient's own rounding cannot reach the next whole number either: a float that is not a whole
+    /// multiple of the period stands at least one of those last bits away from one, over a thousand times more
+    /// than a double's rounding of the quotient moves it.
+    /// </remarks>
+    internal static float FlareRemainder(float t)
+    {
+        double x = t;
+        if (!(Math.Abs(x) < 1e6))
+        {
+            // Far out, and not-a-number or an infinity: the library's own answer.
+            return t % FlarePeriod;
+        }
+        const double period = FlarePeriod;
+        double r = x - Math.Truncate(x / period) * period;
+        if (r == 0d)
+        {
+            // The remainder keeps the sign of the dividend, negative zero included.
+            return float.IsNegative(t) ? -0f : 0f;
+        }
+        return (float)r;
+    }
+
     protected override void Start()
     {
         m_Clock = Time;
@@ -69,7 +100,7 @@ public sealed class CoinSpin : Behaviour
     /// <summary>A short flare once every period.</summary>
     private void Flare(Transform twinkle, float t, float bob)
     {
-        float f = t % FlarePeriod;
+        float f = FlareRemainder(t);
         float k = f < FlareLength ? MathF.Sin(f / FlareLength * MathF.PI) : 0f;
         twinkle.LocalScale = new Vector3(k * 0.55f, k * 0.55f, 1f);
         twinkle.LocalPosition = new Vector3(0.16f, m_Height + 0.2f + bob, -0.12f);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Common.Singleton;
 using Evolane.Engine;
 
 /// <summary>
@@ -19,6 +20,7 @@ public sealed class ScreenShake : Behaviour
     public float m_CarStrength = 0.16f;
 
     private GameManager? m_Manager;
+    private KeptInstance<GameManager> m_Kept;
     private int m_Steps, m_Cars;
     private float m_Strength, m_Left, m_Phase;
 
@@ -27,7 +29,7 @@ public sealed class ScreenShake : Behaviour
 
     protected override void LateUpdate()
     {
-        var manager = GameManager.InstanceIn(Engine);
+        var manager = m_Kept.In(Engine);
         if (!ReferenceEquals(manager, m_Manager))
         {
             // A new run counts from zero: take its counts as they are, without a shake.

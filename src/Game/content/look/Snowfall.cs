@@ -71,7 +71,7 @@ public sealed class Snowfall : Behaviour, IParticleFilter
         }
         if (!m_HasSight || !m_Sight.IsOf(m_Camera, SightMargin))
         {
-            m_Sight = new SnowSight(m_Camera, SightMargin);
+            m_Sight = m_HasSight ? new SnowSight(m_Camera, SightMargin, in m_Sight) : new SnowSight(m_Camera, SightMargin);
             m_HasSight = true;
         }
         return m_Sight.MaySee(particle.Position, particle.Velocity, particle.Lifetime - particle.Age);
