@@ -41,6 +41,7 @@ public static class BenchProgram
             return FrameRatios.RunTick(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 0);
         }
         if (args.Length > 0 && args[0] == "--tick-phases") return TickPhaseProbe.Run(args);
+        if (args.Length > 0 && args[0] == "--look-probe") return LookProbe.Run(args);
         if (args.Length > 0 && args[0] == "--drawlist-probe")
         {
             return DrawListProbe.Run();

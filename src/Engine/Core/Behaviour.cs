@@ -25,19 +25,18 @@ public abstract class Behaviour : Component
     // Its place among the behaviours asleep out of reach, or -1 while awake.
     internal int SleepIndex = -1;
 
-    // The reach epoch, the transform version and the camera travel until which the last measure of camera
-    // reach holds for sure.
+    // The reach epoch and the camera travel until which the last measure of camera reach holds for sure;
+    // a move of the transform it was measured at sets the epoch to -1 (see ReachMoveWatch).
     internal int ReachEpoch = -1;
-    internal int ReachVersion;
     internal double ReachRecheckAt;
 
-    // What the last measure found (within reach or not), and whether the type keeps the base reach radius,
-    // so that a finding within reach may be kept too.
+    // What the last measure found (within reach or not), and whether a finding within reach may be kept
+    // too: the type keeps the base reach radius, or tells when its own changes.
     internal bool ReachInside;
-    internal bool ReachRadiusFixed;
+    internal bool KeepsReachInside;
 
-    // The transform whose place the reach is measured at, kept beside the measure so that the test whether
-    // it still holds reads the behaviour and the transform alone (a component never changes its object).
+    // The transform whose place the reach is measured at, kept beside the measure so that a new measure
+    // reads the behaviour and the transform alone (a component never changes its object).
     internal Transform? ReachTransform;
 
     /// <summary>Whether the behaviour takes part in Update and receives callbacks.</summary>
@@ -93,6 +92,12 @@ public abstract class Behaviour : Component
     /// is. Zero unless overridden.
     /// </summary>
     protected internal virtual float ReachRadius => 0f;
+
+    /// <summary>
+    /// Tells the frame that <see cref="ReachRadius"/> has changed, so the behaviour is measured against the
+    /// cameras again at its next Update: a type marked to tell its radius changes calls it on each change.
+    /// </summary>
+    protected void ReachRadiusChanged() => ReachEpoch = -1;
 
     /// <summary>Runs after every Update of the frame, before routines resume.</summary>
     protected internal virtual void LateUpdate() { }

@@ -23,6 +23,8 @@ internal sealed class Lifecycle : ITransformWatcher
     // Behaviours asleep out of reach, and the bit that watches their transforms for a move.
     private readonly ReachSleepers _sleepers = new();
     private readonly byte _sleepWatch;
+    // Drops a kept reach measure when its transform moves.
+    private readonly ReachMoveWatch _reachWatch;
     private readonly List<Behaviour> _startQueue = new(256);
     private readonly List<EngineObject> _pendingDestroy = new(64);
     private readonly List<SceneObject> _builtDuringBuild = new(256);
@@ -38,6 +40,7 @@ internal sealed class Lifecycle : ITransformWatcher
     {
         _engine = engine;
         _sleepWatch = engine.Moves.Register(this);
+        _reachWatch = new ReachMoveWatch(engine.Moves);
     }
 
     /// <summary>The live objects in waking order (the holes left by destroyed ones are closed first).</summary>
@@ -570,32 +573,49 @@ internal sealed class Lifecycle : ITransformWatcher
     /// Whether some camera reaches the behaviour's object. One found out of reach by a margin is not
     /// measured again until the cameras have travelled that far or the object has moved; one found within
     /// reach by a depth, likewise until the cameras have travelled that deep, when its reach radius is the
-    /// fixed one of its type (a radius that follows the behaviour's settings is read at every measure).
+    /// fixed one of its type or one whose changes the type tells (any other radius of the type's own is read
+    /// at every frame in reach).
     /// </summary>
+    /// <remarks>
+    /// Most calls find the last measure still holding, and read the behaviour alone: that test stays inline
+    /// in the walk, the measure out of line.
+    /// </remarks>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private bool InCameraReach(Behaviour b)
     {
-        if (_reach.Count == 0 && b.UpdatesWithoutCamera)
+        var reach = _reach;
+        if (reach.Count == 0 && b.UpdatesWithoutCamera)
         {
             return true;
         }
-        var t = b.ReachTransform!;
-        if (b.ReachEpoch == _reach.Epoch && b.ReachVersion == t.Version && _reach.Travel < b.ReachRecheckAt)
+        if (b.ReachEpoch == reach.Epoch && reach.Travel < b.ReachRecheckAt)
         {
             return b.ReachInside;
         }
+        return MeasureReach(b);
+    }
+
+    /// <summary>
+    /// Measures the behaviour's reach afresh and keeps the finding, watching its transform for the move
+    /// that ends it (the move that would change the transform's version).
+    /// </summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private bool MeasureReach(Behaviour b)
+    {
+        var t = b.ReachTransform!;
         float margin = _reach.Margin(t.Position) - b.ReachRadius;
         bool inside = margin <= 0f;
-        if (inside && !b.ReachRadiusFixed)
+        if (inside && !b.KeepsReachInside)
         {
             b.ReachEpoch = -1;
             return true;
         }
         b.ReachEpoch = _reach.Epoch;
-        b.ReachVersion = t.Version;
         b.ReachInside = inside;
         // A little short of the margin (or depth), so rounding never keeps a point out that a camera has
         // reached, nor in once every camera has left it.
         b.ReachRecheckAt = _reach.Travel + MathF.Abs(margin) * 0.999f;
+        _reachWatch.Watch(t);
         return inside;
     }
 
@@ -624,7 +644,7 @@ internal sealed class Lifecycle : ITransformWatcher
         b.UpdatesWithinCameraReach = (hooks & TickHooks.WithinCameraReach) != 0;
         b.UpdatesWithoutCamera = (hooks & TickHooks.RunsWithoutCamera) != 0;
         b.SleepsOutOfReach = b.UpdatesWithinCameraReach && (hooks & TickHooks.UpdateOutOfReach) == 0;
-        b.ReachRadiusFixed = (hooks & TickHooks.ReachRadius) == 0;
+        b.KeepsReachInside = (hooks & (TickHooks.ReachRadius | TickHooks.TellsRadiusChanges)) != TickHooks.ReachRadius;
         if (b.UpdatesWithinCameraReach)
         {
             b.ReachTransform = b.Transform;

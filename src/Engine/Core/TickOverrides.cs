@@ -43,6 +43,10 @@ internal static class TickOverrides
             {
                 hooks |= TickHooks.ReachRadius;
             }
+            if (reach.TellsRadiusChanges)
+            {
+                hooks |= TickHooks.TellsRadiusChanges;
+            }
         }
         return hooks;
     }
@@ -84,4 +88,7 @@ internal enum TickHooks
 
     /// <summary>With <see cref="WithinCameraReach"/>: the type works out its own reach radius (it overrides the base one).</summary>
     ReachRadius = 32,
+
+    /// <summary>With <see cref="WithinCameraReach"/>: the type tells when its own reach radius changes.</summary>
+    TellsRadiusChanges = 64,
 }

@@ -116,6 +116,25 @@ public sealed class Transform : Component
         }
     }
 
+    /// <summary>
+    /// Sets the local position and rotation together, to the very values the two setters give, as one
+    /// move: a transform written by both every frame (a turning, bobbing model) marks its world values out
+    /// of date once instead of twice. Its version goes up and its watchers hear of the move, as after
+    /// either setter.
+    /// </summary>
+    public void SetLocalPositionAndRotation(Vector3 position, Quaternion rotation)
+    {
+        _localRotation = Quaternion.Normalize(rotation);
+        _unturnedUnscaled = IsPlain(_localRotation, _localScale);
+        _localPosition = position;
+        MarkDirty();
+        if (FeedsLayout && _parent is { FeedsLayout: true, SceneObjectOrNull: { } parentObject } &&
+            parentObject.HasLayoutGroup)
+        {
+            NoteLayoutChange(this);
+        }
+    }
+
     public Vector3 LocalEulerAngles
     {
         get => MathX.ToEuler(_localRotation);
@@ -361,6 +380,9 @@ public sealed class Transform : Component
     private const byte StaleScale = 4;
     private const byte StaleAll = StaleMatrix | StaleRotation | StaleScale;
 
+    // The version and the notice inline at every setter; the rest only when some world value was up to
+    // date, which a transform written every frame and never read (a model nobody draws) never has.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void MarkDirty()
     {
         Version++;
@@ -368,12 +390,18 @@ public sealed class Transform : Component
         {
             NoteMove();
         }
-        if (_stale == StaleAll)
+        // A value goes out of date only with the same value of every child, so the children of a
+        // transform whose every value is out of date are so already.
+        if (_stale != StaleAll)
         {
-            // A value goes out of date only with the same value of every child, so the children of a
-            // transform whose every value is out of date are so already.
-            return;
+            MarkStale();
         }
+    }
+
+    /// <summary>Puts every world value of this transform and of those below it out of date.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void MarkStale()
+    {
         _stale = StaleAll;
         if (CarriesColliders && SceneObjectOrNull is { } owner)
         {

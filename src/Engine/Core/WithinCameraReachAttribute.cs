@@ -22,4 +22,12 @@ public sealed class WithinCameraReachAttribute : Attribute
     /// so work that is read that way sets this and is held back only where cameras exist to judge by.
     /// </summary>
     public bool RunsWithoutCamera { get; set; }
+
+    /// <summary>
+    /// Whether the type's own <see cref="Behaviour.ReachRadius"/> changes only with the scale of its object
+    /// (or of one above it) and where the type calls <see cref="Behaviour.ReachRadiusChanged"/>. A finding
+    /// within reach then holds, like one out of reach, until the cameras have travelled as deep as it lay
+    /// within; without it, a type that works out its own radius is measured at every frame in reach.
+    /// </summary>
+    public bool TellsRadiusChanges { get; set; }
 }

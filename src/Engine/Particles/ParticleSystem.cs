@@ -13,7 +13,7 @@ namespace Evolane.Engine;
 /// system keeps its clock, its emission and its particles' ages exactly as in view, so it stops and
 /// notifies on the same frame, but leaves the particles unmoved until it is seen again.
 /// </summary>
-[WithinCameraReach(RunsWithoutCamera = true)]
+[WithinCameraReach(RunsWithoutCamera = true, TellsRadiusChanges = true)]
 public sealed class ParticleSystem : Behaviour
 {
     private const float StandardGravity = 9.81f;
@@ -332,7 +332,7 @@ public sealed class ParticleSystem : Behaviour
     private void ReachChanged()
     {
         _reach = float.NaN;
-        ReachEpoch = -1;
+        ReachRadiusChanged();
     }
 
     /// <summary>The reach worked out from the settings (and, for local particles, the object's scale).</summary>

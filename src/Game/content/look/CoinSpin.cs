@@ -88,9 +88,9 @@ public sealed class CoinSpin : Behaviour
             return;
         }
         float t = m_Phase + (m_Clock.TimeSinceStart - m_Since);
-        m_Model.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, t * m_Speed * MathX.Deg2Rad);
+        var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, t * m_Speed * MathX.Deg2Rad);
         float bob = MathF.Sin(t * 3f) * m_Bob;
-        m_Model.LocalPosition = new Vector3(0f, m_Height + bob, 0f);
+        m_Model.SetLocalPositionAndRotation(new Vector3(0f, m_Height + bob, 0f), turn);
         if (m_Twinkle is not null && !(t >= m_DarkFrom && t < m_DarkUntil))
         {
             Flare(m_Twinkle, t, bob);
