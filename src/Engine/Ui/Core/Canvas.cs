@@ -130,10 +130,12 @@ public sealed class Canvas : Behaviour
     protected internal override void OnDetachedFromWorld() => Engine.Ui.Unregister(this);
 
     /// <summary>Sizes and places a root canvas for the current screen (or camera view).</summary>
-    internal void Place()
+    internal void Place() => Place(EventCamera);
+
+    /// <summary>Places a root canvas whose <see cref="EventCamera"/> was just read as <paramref name="cam"/>.</summary>
+    internal void Place(Camera? cam)
     {
         var rt = RectTransform;
-        var cam = EventCamera;
         var screen = Engine.Screen;
         var view = cam is not null ? cam.PixelRect : new Rect(0, 0, screen.Width, screen.Height);
         var pixels = new Vector2(MathF.Max(1f, view.Width), MathF.Max(1f, view.Height));

@@ -15,6 +15,8 @@ public sealed class UiSystem
     private readonly Engine _engine;
     private readonly List<Canvas> _registered = new();
     private readonly List<Canvas> _roots = new();
+    // What ordered each of _roots at the last round, in the same places.
+    private CanvasOrder[] _order = new CanvasOrder[8];
     private readonly UiRaycaster _raycaster = new();
     private readonly PointerRouter _router;
     private readonly List<UiRaycastHit> _queryHits = new(16);
@@ -143,7 +145,7 @@ public sealed class UiSystem
         CollectRoots();
         for (int i = 0; i < _roots.Count; i++)
         {
-            _roots[i].Place();
+            _roots[i].Place(_order[i].Camera);
         }
         if (VerifiesLayout)
         {
@@ -246,7 +248,10 @@ public sealed class UiSystem
         TouchStructure();
     }
 
-    /// <summary>The live, enabled root canvases in drawing order (insertion sort: no allocation).</summary>
+    /// <summary>
+    /// The live, enabled root canvases in drawing order (insertion sort: no allocation), each with what
+    /// orders it read once (its event camera among them, which placing it reads again).
+    /// </summary>
     private void CollectRoots()
     {
         _roots.Clear();
@@ -255,41 +260,28 @@ public sealed class UiSystem
             var c = _registered[i];
             if (c.IsActiveAndEnabled && c.IsRootCanvas)
             {
+                if (_roots.Count == _order.Length)
+                {
+                    Array.Resize(ref _order, _order.Length * 2);
+                }
+                _order[_roots.Count] = new CanvasOrder(c, c.EventCamera);
                 _roots.Add(c);
             }
         }
+        var order = _order;
         for (int i = 1; i < _roots.Count; i++)
         {
             var c = _roots[i];
+            var key = order[i];
             int j = i - 1;
-            while (j >= 0 && DrawsAfter(_roots[j], c))
+            while (j >= 0 && order[j].DrawsAfter(key))
             {
                 _roots[j + 1] = _roots[j];
+                order[j + 1] = order[j];
                 j--;
             }
             _roots[j + 1] = c;
+            order[j + 1] = key;
         }
-    }
-
-    /// <summary>Camera canvases draw with their camera (by depth) before overlays; then by sorting order.</summary>
-    private static bool DrawsAfter(Canvas a, Canvas b)
-    {
-        var ca = a.EventCamera;
-        var cb = b.EventCamera;
-        bool overlayA = ca is null;
-        bool overlayB = cb is null;
-        if (overlayA != overlayB)
-        {
-            return overlayA;
-        }
-        if (!overlayA && ca!.Depth != cb!.Depth)
-        {
-            return ca.Depth > cb.Depth;
-        }
-        if (a.SortingOrder != b.SortingOrder)
-        {
-            return a.SortingOrder > b.SortingOrder;
-        }
-        return a.Sequence > b.Sequence;
     }
 }
