@@ -106,13 +106,15 @@ public sealed class Canvas : Behaviour
     /// The camera through which this canvas's points reach the screen: the root canvas's camera in
     /// camera mode, or null for an overlay (whose world space is screen pixels).
     /// </summary>
-    public Camera? EventCamera
+    public Camera? EventCamera => RootCanvas.CameraAsRoot;
+
+    /// <summary>The <see cref="EventCamera"/> of the tree this canvas is the root of.</summary>
+    internal Camera? CameraAsRoot
     {
         get
         {
-            var root = RootCanvas;
-            var cam = root.WorldCamera;
-            return root.RenderMode == CanvasRenderMode.ScreenSpaceCamera && cam.IsAlive() && cam!.SceneObject.IsAlive()
+            var cam = WorldCamera;
+            return RenderMode == CanvasRenderMode.ScreenSpaceCamera && cam.IsAlive() && cam!.SceneObject.IsAlive()
                 ? cam
                 : null;
         }

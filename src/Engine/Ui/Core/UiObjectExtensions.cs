@@ -17,13 +17,19 @@ public static class UiObjectExtensions
     /// <summary>The top canvas of the tree the object is in (the one that places it on screen), or null.</summary>
     public static Canvas? FindRootCanvas(this SceneObject obj)
     {
+        // Asked again for every canvas whenever anything in the world changes parent: each object's first
+        // live canvas is found by a test against the one sealed type instead of the shared generic look-up.
         Canvas? found = null;
         for (Transform? t = obj.Transform; t is not null; t = t.Parent)
         {
-            var c = t.SceneObject.GetComponent<Canvas>();
-            if (c is not null)
+            var comps = t.SceneObject.ComponentList;
+            for (int i = 0; i < comps.Count; i++)
             {
-                found = c;
+                if (comps[i] is Canvas c && !c.IsDestroyed)
+                {
+                    found = c;
+                    break;
+                }
             }
         }
         return found;

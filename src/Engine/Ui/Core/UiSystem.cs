@@ -258,13 +258,13 @@ public sealed class UiSystem
         for (int i = 0; i < _registered.Count; i++)
         {
             var c = _registered[i];
-            if (c.IsActiveAndEnabled && c.IsRootCanvas)
+            if (c.IsActiveAndEnabled && ReferenceEquals(c.RootCanvas, c))
             {
                 if (_roots.Count == _order.Length)
                 {
                     Array.Resize(ref _order, _order.Length * 2);
                 }
-                _order[_roots.Count] = new CanvasOrder(c, c.EventCamera);
+                _order[_roots.Count] = new CanvasOrder(c, c.CameraAsRoot);
                 _roots.Add(c);
             }
         }
