@@ -57,7 +57,7 @@ public sealed partial class WindowHost
         }
         else
         {
-            Raylib_cs.Raylib.BeginTextureMode(_target);
+            Raylib_cs.Raylib.BeginTextureMode(Target());
             Raylib_cs.Raylib.ClearBackground(Raylib_cs.Color.Black);
             BeginView(0, 0, direct: false);
         }
@@ -86,7 +86,7 @@ public sealed partial class WindowHost
 
         Fonts.EndFrame();
         Frames++;
-        FirstFrameAfterStart ??= DateTime.Now - Process.GetCurrentProcess().StartTime;
+        FirstFrameAfterStart ??= ProcessClock.SinceStart;
         LastFrame = new FrameStats(_cameras, Scene.DrawCalls, Scene.Instances, _culled, Text.GlyphCount);
     }
 
@@ -97,7 +97,7 @@ public sealed partial class WindowHost
     /// </summary>
     private void RedrawOffscreen()
     {
-        Raylib_cs.Raylib.BeginTextureMode(_target);
+        Raylib_cs.Raylib.BeginTextureMode(Target());
         Raylib_cs.Raylib.ClearBackground(Raylib_cs.Color.Black);
         BeginView(0, 0, direct: false);
         DrawView();

@@ -200,7 +200,7 @@ public sealed partial class WindowHost : IFrameHost, IDisposable
             {
                 RedrawOffscreen();
             }
-            image = Raylib_cs.Raylib.LoadImageFromTexture(_target.Texture);
+            image = Raylib_cs.Raylib.LoadImageFromTexture(Target().Texture);
             // Render targets are stored bottom row first.
             Raylib_cs.Raylib.ImageFlipVertical(ref image);
         }
@@ -286,17 +286,29 @@ public sealed partial class WindowHost : IFrameHost, IDisposable
     private void Resize()
     {
         var view = GameViewport.Fit(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
-        if (view.Width != Viewport.Width || view.Height != Viewport.Height || _target.Id == 0)
+        if ((view.Width != Viewport.Width || view.Height != Viewport.Height) && _target.Id != 0)
         {
-            if (_target.Id != 0)
-            {
-                Raylib_cs.Raylib.UnloadRenderTexture(_target);
-            }
-            _target = Raylib_cs.Raylib.LoadRenderTexture(view.Width, view.Height);
+            // Made again at the new size when next needed.
+            Raylib_cs.Raylib.UnloadRenderTexture(_target);
+            _target = default;
         }
         Viewport = view;
         Engine.Screen.SetSize(view.Width, view.Height);
         Engine.Screen.Orientation = view.Width <= view.Height ? ScreenOrientation.Portrait : ScreenOrientation.LandscapeLeft;
+    }
+
+    /// <summary>
+    /// The offscreen copy of the view, made on first use at the view's size: the view goes straight to the
+    /// window unless an effect or a read between frames asks for the copy, so a run that never does spares
+    /// its making (a colour and a depth buffer of the whole view) while the window opens.
+    /// </summary>
+    private RenderTexture2D Target()
+    {
+        if (_target.Id == 0)
+        {
+            _target = Raylib_cs.Raylib.LoadRenderTexture(Viewport.Width, Viewport.Height);
+        }
+        return _target;
     }
 
     private static float MonitorDpi()

@@ -44,6 +44,10 @@ internal sealed class LogFile : IDisposable
             var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read);
             // Lines are few (a handful per run), so each is written through at once and a crash loses none.
             var writer = new StreamWriter(stream, new System.Text.UTF8Encoding(false)) { AutoFlush = true };
+            // Each line is stamped with the local time, whose first reading loads and parses the zone file
+            // (over ten milliseconds); the first line is often written as the window opens, on the game's
+            // thread, so the zone is read on a worker meanwhile.
+            ThreadPool.QueueUserWorkItem(static _ => _ = TimeZoneInfo.Local);
             return new LogFile(path, writer);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)

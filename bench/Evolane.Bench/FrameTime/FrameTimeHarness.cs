@@ -115,6 +115,11 @@ internal static class FrameTimeHarness
                         using var process = Process.GetCurrentProcess();
                         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                             $"processor time to the stage's first frame: game thread {ThreadCpu.OfCurrentThread().TotalMilliseconds:F0} ms, process {process.TotalProcessorTime.TotalMilliseconds:F0} ms; collections {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)} (gen 0/1/2), {GC.GetTotalPauseDuration().TotalMilliseconds:F1} ms paused"));
+                        // A check of the reading, after the figures above (it would add to them): the same moment
+                        // as the local clock less the process's start time, whose boot time the runtime takes from
+                        // a coarse clock (a few ms more).
+                        var byLocalClock = DateTime.Now - process.StartTime;
+                        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"since process start now: {SinceStart().TotalMilliseconds:F0} ms (local clock less the process's start time: {byLocalClock.TotalMilliseconds:F0} ms)"));
                     }
                     engine.Shutdown();
                     return 0;
@@ -271,11 +276,9 @@ internal static class FrameTimeHarness
         return GameMain.Instance?.CurrentState;
     }
 
-    private static TimeSpan SinceStart()
-    {
-        using var self = Process.GetCurrentProcess();
-        return DateTime.Now - self.StartTime;
-    }
+    // Read without the local time zone, whose first use would load the zone file on the game's thread
+    // and count the harness's own reading in the start-up it measures.
+    private static TimeSpan SinceStart() => ProcessClock.SinceStart;
 
     private static bool BareOverlays(string[] args, bool stage) =>
         Array.IndexOf(args, "--bare-overlays") >= 0 || (stage && Array.IndexOf(args, "--bare-batches-only") < 0);
