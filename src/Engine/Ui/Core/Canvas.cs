@@ -12,16 +12,55 @@ public sealed class Canvas : Behaviour
 {
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
-    public CanvasRenderMode RenderMode { get; set; } = CanvasRenderMode.ScreenSpaceOverlay;
+    public CanvasRenderMode RenderMode
+    {
+        get => _renderMode;
+        set
+        {
+            if (_renderMode != value)
+            {
+                _renderMode = value;
+                TouchRoots();
+            }
+        }
+    }
+
+    private CanvasRenderMode _renderMode = CanvasRenderMode.ScreenSpaceOverlay;
 
     /// <summary>The camera of a <see cref="CanvasRenderMode.ScreenSpaceCamera"/> canvas.</summary>
-    public Camera? WorldCamera { get; set; }
+    public Camera? WorldCamera
+    {
+        get => _worldCamera;
+        set
+        {
+            if (!ReferenceEquals(_worldCamera, value))
+            {
+                _worldCamera = value;
+                TouchRoots();
+            }
+        }
+    }
+
+    private Camera? _worldCamera;
 
     /// <summary>Distance in front of <see cref="WorldCamera"/> at which the canvas plane stands.</summary>
     public float PlaneDistance { get; set; } = 100f;
 
     /// <summary>Drawing order among canvases: higher draws later, on top, and is hit first by the pointer.</summary>
-    public int SortingOrder { get; set; }
+    public int SortingOrder
+    {
+        get => _sortingOrder;
+        set
+        {
+            if (_sortingOrder != value)
+            {
+                _sortingOrder = value;
+                TouchRoots();
+            }
+        }
+    }
+
+    private int _sortingOrder;
 
     /// <summary>
     /// Whether the gamepad's focus may land on this canvas's widgets (see <see cref="UiFocus"/>); a
@@ -130,6 +169,14 @@ public sealed class Canvas : Behaviour
     }
 
     protected internal override void OnDetachedFromWorld() => Engine.Ui.Unregister(this);
+
+    // Whether a registered canvas counts among the roots follows its being enabled on an active object.
+    protected internal override void OnEnable() => TouchRoots();
+
+    protected internal override void OnDisable() => TouchRoots();
+
+    /// <summary>Notes a change of whether or where this canvas is drawn among the roots.</summary>
+    private void TouchRoots() => SceneObjectOrNull?.Engine.Ui.TouchRoots();
 
     /// <summary>Sizes and places a root canvas for the current screen (or camera view).</summary>
     internal void Place() => Place(EventCamera);
