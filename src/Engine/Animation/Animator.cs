@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Evolane.Engine;
 
@@ -224,6 +225,9 @@ public sealed class Animator : Behaviour
         Switch(name is not null && _byName.TryGetValue(name, out int i) ? i : 0, 0f);
     }
 
+    // Compiled with the cross-fade, its one caller: a fade that interrupts another may first come long
+    // after the first fade, and compiling it apart then stalls that frame.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void FreezePose()
     {
         for (int i = 0; i < _channels.Count; i++)

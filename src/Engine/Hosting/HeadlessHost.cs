@@ -199,20 +199,29 @@ public sealed class HeadlessHost : IFrameHost, IDisposable
         {
             feed.SetMouseButton(0, _pointerHeld);
         }
-        // Most frames hold no key at all; the empty sets are not asked about each key.
-        bool anyHeld = _held.Count > 0;
-        bool anyTapped = _tapped.Count > 0;
-        for (var k = Key.None + 1; k < Key.Count; k++)
+        if (_held.Count == 0 && _tapped.Count == 0)
         {
-            feed.SetKey(k, (anyHeld && _held.Contains(k)) || (anyTapped && _tapped.Contains(k)));
+            // Most frames hold no key at all: every key reads as released, in one sweep instead of key by key.
+            feed.ReleaseKeys();
         }
-        _tapped.Clear();
+        else
+        {
+            for (var k = Key.None + 1; k < Key.Count; k++)
+            {
+                feed.SetKey(k, _held.Contains(k) || _tapped.Contains(k));
+            }
+            _tapped.Clear();
+        }
         feed.SetGamepadConnected(_padConnected);
-        for (int b = 0; b < _padHeld.Length; b++)
+        if (_padConnected)
         {
-            feed.SetGamepadButton((GamepadButton)b, _padHeld[b] || _padTapped[b]);
+            // An unplugged pad ignores its buttons (and nothing can be tapped on it: unplugging clears the taps).
+            for (int b = 0; b < _padHeld.Length; b++)
+            {
+                feed.SetGamepadButton((GamepadButton)b, _padHeld[b] || _padTapped[b]);
+            }
+            Array.Clear(_padTapped);
         }
-        Array.Clear(_padTapped);
         feed.SetGamepadStick(_padStick);
         feed.SetTouchSupported(_touches.Count > 0);
         foreach (var t in _touches)

@@ -50,7 +50,7 @@ public sealed class Gamepad
         return MathF.CopySign(MathF.Min(1f, (magnitude - DeadZone) / (1f - DeadZone)), axis);
     }
 
-    internal void BeginFrame() => Array.Copy(_buttons, _buttonsPrev, _buttons.Length);
+    internal void BeginFrame() => _buttons.AsSpan().CopyTo(_buttonsPrev);
 
     internal void SetConnected(bool connected)
     {

@@ -80,8 +80,9 @@ public sealed class Input
         /// <summary>Starts a new frame: what was held becomes last frame's state.</summary>
         public void BeginFrame()
         {
-            Array.Copy(_input._buttons, _input._buttonsPrev, ButtonCount);
-            Array.Copy(_input._keys, _input._keysPrev, _input._keys.Length);
+            // Span copies: the general array copy checks types and ranks first, which costs more than these few bytes.
+            _input._buttons.AsSpan().CopyTo(_input._buttonsPrev);
+            _input._keys.AsSpan().CopyTo(_input._keysPrev);
             _input.Gamepad.BeginFrame();
             _input._touches.Clear();
             _input._typed.Clear();
@@ -100,6 +101,9 @@ public sealed class Input
         }
 
         public void SetKey(Key key, bool held) => _input._keys[(int)key] = held;
+
+        /// <summary>Releases every key, as setting each one from the first after <see cref="Key.None"/> on would.</summary>
+        public void ReleaseKeys() => _input._keys.AsSpan(1).Clear();
 
         /// <summary>Whether a gamepad is connected; a disconnect releases its buttons and centres its stick.</summary>
         public void SetGamepadConnected(bool connected) => _input.Gamepad.SetConnected(connected);

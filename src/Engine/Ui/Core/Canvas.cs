@@ -12,16 +12,55 @@ public sealed class Canvas : Behaviour
 {
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
-    public CanvasRenderMode RenderMode { get; set; } = CanvasRenderMode.ScreenSpaceOverlay;
+    public CanvasRenderMode RenderMode
+    {
+        get => _renderMode;
+        set
+        {
+            if (_renderMode != value)
+            {
+                _renderMode = value;
+                TouchRoots();
+            }
+        }
+    }
+
+    private CanvasRenderMode _renderMode = CanvasRenderMode.ScreenSpaceOverlay;
 
     /// <summary>The camera of a <see cref="CanvasRenderMode.ScreenSpaceCamera"/> canvas.</summary>
-    public Camera? WorldCamera { get; set; }
+    public Camera? WorldCamera
+    {
+        get => _worldCamera;
+        set
+        {
+            if (!ReferenceEquals(_worldCamera, value))
+            {
+                _worldCamera = value;
+                TouchRoots();
+            }
+        }
+    }
+
+    private Camera? _worldCamera;
 
     /// <summary>Distance in front of <see cref="WorldCamera"/> at which the canvas plane stands.</summary>
     public float PlaneDistance { get; set; } = 100f;
 
     /// <summary>Drawing order among canvases: higher draws later, on top, and is hit first by the pointer.</summary>
-    public int SortingOrder { get; set; }
+    public int SortingOrder
+    {
+        get => _sortingOrder;
+        set
+        {
+            if (_sortingOrder != value)
+            {
+                _sortingOrder = value;
+                TouchRoots();
+            }
+        }
+    }
+
+    private int _sortingOrder;
 
     /// <summary>
     /// Whether the gamepad's focus may land on this canvas's widgets (see <see cref="UiFocus"/>); a
@@ -106,13 +145,15 @@ public sealed class Canvas : Behaviour
     /// The camera through which this canvas's points reach the screen: the root canvas's camera in
     /// camera mode, or null for an overlay (whose world space is screen pixels).
     /// </summary>
-    public Camera? EventCamera
+    public Camera? EventCamera => RootCanvas.CameraAsRoot;
+
+    /// <summary>The <see cref="EventCamera"/> of the tree this canvas is the root of.</summary>
+    internal Camera? CameraAsRoot
     {
         get
         {
-            var root = RootCanvas;
-            var cam = root.WorldCamera;
-            return root.RenderMode == CanvasRenderMode.ScreenSpaceCamera && cam.IsAlive() && cam!.SceneObject.IsAlive()
+            var cam = WorldCamera;
+            return RenderMode == CanvasRenderMode.ScreenSpaceCamera && cam.IsAlive() && cam!.SceneObject.IsAlive()
                 ? cam
                 : null;
         }
@@ -129,11 +170,21 @@ public sealed class Canvas : Behaviour
 
     protected internal override void OnDetachedFromWorld() => Engine.Ui.Unregister(this);
 
+    // Whether a registered canvas counts among the roots follows its being enabled on an active object.
+    protected internal override void OnEnable() => TouchRoots();
+
+    protected internal override void OnDisable() => TouchRoots();
+
+    /// <summary>Notes a change of whether or where this canvas is drawn among the roots.</summary>
+    private void TouchRoots() => SceneObjectOrNull?.Engine.Ui.TouchRoots();
+
     /// <summary>Sizes and places a root canvas for the current screen (or camera view).</summary>
-    internal void Place()
+    internal void Place() => Place(EventCamera);
+
+    /// <summary>Places a root canvas whose <see cref="EventCamera"/> was just read as <paramref name="cam"/>.</summary>
+    internal void Place(Camera? cam)
     {
         var rt = RectTransform;
-        var cam = EventCamera;
         var screen = Engine.Screen;
         var view = cam is not null ? cam.PixelRect : new Rect(0, 0, screen.Width, screen.Height);
         var pixels = new Vector2(MathF.Max(1f, view.Width), MathF.Max(1f, view.Height));

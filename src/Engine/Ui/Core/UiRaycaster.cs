@@ -30,8 +30,10 @@ internal sealed class UiRaycaster
     }
 
     /// <summary>
-    /// Whether some graphic of the canvas's tree is live, active and enabled and catches the pointer; a tree
-    /// without one gives no hit, so it need not be walked. The list is gathered again only after it may have changed.
+    /// Whether some graphic of the canvas's tree is live, active and enabled, catches the pointer and is not
+    /// let through by the canvas groups above it; a tree without one gives no hit, so it need not be walked.
+    /// The list is gathered again only after it may have changed; the groups are read afresh each time,
+    /// since their settings change without notice (a faded-out screen keeps its graphics but lets the pointer by).
     /// </summary>
     private static bool HoldsTargets(Canvas canvas)
     {
@@ -43,14 +45,49 @@ internal sealed class UiRaycaster
             Gather(canvas.Transform, targets);
             canvas.TargetsSeen = epoch;
         }
+        var top = canvas.Transform;
         for (int i = 0; i < targets.Count; i++)
         {
             var g = targets[i];
-            if (!g.IsDestroyed && g.RaycastTarget && g.IsActiveAndEnabled)
+            if (!g.IsDestroyed && g.RaycastTarget && g.IsActiveAndEnabled && !LetThrough(g.Transform, top))
             {
                 return true;
             }
         }
+        return false;
+    }
+
+    /// <summary>
+    /// Whether the canvas groups from <paramref name="top"/> down to <paramref name="node"/> leave the pointer
+    /// through there, as the walk's <see cref="UiNodeState.Enter"/> works it out from the top. Read from the
+    /// bottom up, the last group entered decides: one that lets the pointer through does so whatever lies
+    /// above it, and one that blocks while ignoring its parents blocks whatever lies above it.
+    /// </summary>
+    private static bool LetThrough(Transform node, Transform top)
+    {
+        for (Transform? t = node; t is not null; t = t.Parent)
+        {
+            var comps = t.SceneObject.ComponentList;
+            for (int i = comps.Count - 1; i >= 0; i--)
+            {
+                if (comps[i] is CanvasGroup group && !group.IsDestroyed)
+                {
+                    if (!group.BlocksRaycasts)
+                    {
+                        return true;
+                    }
+                    if (group.IgnoreParentGroups)
+                    {
+                        return false;
+                    }
+                }
+            }
+            if (ReferenceEquals(t, top))
+            {
+                return false;
+            }
+        }
+        // Not under the canvas after all: leave the answer to the walk.
         return false;
     }
 

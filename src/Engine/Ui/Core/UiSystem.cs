@@ -15,6 +15,8 @@ public sealed class UiSystem
     private readonly Engine _engine;
     private readonly List<Canvas> _registered = new();
     private readonly List<Canvas> _roots = new();
+    // What ordered each of _roots at the last round, in the same places.
+    private CanvasOrder[] _order = new CanvasOrder[8];
     private readonly UiRaycaster _raycaster = new();
     private readonly PointerRouter _router;
     private readonly List<UiRaycastHit> _queryHits = new(16);
@@ -121,6 +123,15 @@ public sealed class UiSystem
     /// <summary>Notes a change of which graphics of a canvas tree can catch the pointer.</summary>
     internal void TouchTargets() => TargetsEpoch++;
 
+    /// <summary>
+    /// Raised whenever a registered canvas is enabled or disabled (its object activated or deactivated
+    /// included), or its sorting order, render mode or camera set; with <see cref="StructureEpoch"/> it tells
+    /// whether the root canvases and their order may have changed.
+    /// </summary>
+    internal int RootsEpoch { get; private set; }
+
+    internal void TouchRoots() => RootsEpoch++;
+
     /// <summary>The root canvases, back to front, as of the last layout round.</summary>
     public IReadOnlyList<Canvas> Canvases => _roots;
 
@@ -138,12 +149,22 @@ public sealed class UiSystem
     /// Places every root canvas for the current screen and lays out the parts of the trees that changed
     /// since the last round (nothing at all when nothing did).
     /// </summary>
-    public void UpdateLayout()
+    public void UpdateLayout() => UpdateLayout(mayKeepRoots: false);
+
+    /// <summary>
+    /// The layout round; the frame's own round (<paramref name="mayKeepRoots"/>) keeps the root canvases of
+    /// the last round when nothing that decides them can have changed since. A round called from anywhere
+    /// else (the host's drawing, a component in the middle of activating a tree) collects them afresh.
+    /// </summary>
+    private void UpdateLayout(bool mayKeepRoots)
     {
-        CollectRoots();
+        if (!mayKeepRoots || !RootsStillHold())
+        {
+            CollectRoots();
+        }
         for (int i = 0; i < _roots.Count; i++)
         {
-            _roots[i].Place();
+            _roots[i].Place(_order[i].Camera);
         }
         if (VerifiesLayout)
         {
@@ -205,7 +226,7 @@ public sealed class UiSystem
             GamepadFocus.Update(_engine.Input);
             return;
         }
-        UpdateLayout();
+        UpdateLayout(mayKeepRoots: true);
         _router.Process(_engine.Input);
         GamepadFocus.Update(_engine.Input);
         var field = FocusedInputField;
@@ -246,50 +267,59 @@ public sealed class UiSystem
         TouchStructure();
     }
 
-    /// <summary>The live, enabled root canvases in drawing order (insertion sort: no allocation).</summary>
+    /// <summary>
+    /// Whether the last collected roots are still the roots, in the same order: no canvas was registered,
+    /// unregistered, enabled or disabled, no parent changed, no sorting order, render mode or camera was set,
+    /// and no root was ordered by a camera.
+    /// </summary>
+    private bool RootsStillHold() =>
+        _rootsKeepable && _rootsStructure == StructureEpoch && _rootsEpoch == RootsEpoch;
+
+    // The generations the roots were last collected at, and whether they may be kept while those hold.
+    private int _rootsStructure = -1;
+    private int _rootsEpoch = -1;
+    private bool _rootsKeepable;
+
+    /// <summary>
+    /// The live, enabled root canvases in drawing order (insertion sort: no allocation), each with what
+    /// orders it read once (its event camera among them, which placing it reads again).
+    /// </summary>
     private void CollectRoots()
     {
+        _rootsStructure = StructureEpoch;
+        _rootsEpoch = RootsEpoch;
+        _rootsKeepable = true;
         _roots.Clear();
         for (int i = 0; i < _registered.Count; i++)
         {
             var c = _registered[i];
-            if (c.IsActiveAndEnabled && c.IsRootCanvas)
+            if (c.IsActiveAndEnabled && ReferenceEquals(c.RootCanvas, c))
             {
+                if (_roots.Count == _order.Length)
+                {
+                    Array.Resize(ref _order, _order.Length * 2);
+                }
+                var camera = c.CameraAsRoot;
+                // A camera's depth and life are not watched: roots ordered by one are collected every round.
+                _rootsKeepable &= camera is null;
+                _order[_roots.Count] = new CanvasOrder(c, camera);
                 _roots.Add(c);
             }
         }
+        var order = _order;
         for (int i = 1; i < _roots.Count; i++)
         {
             var c = _roots[i];
+            var key = order[i];
             int j = i - 1;
-            while (j >= 0 && DrawsAfter(_roots[j], c))
+            while (j >= 0 && order[j].DrawsAfter(key))
             {
                 _roots[j + 1] = _roots[j];
+                order[j + 1] = order[j];
                 j--;
             }
             _roots[j + 1] = c;
+            order[j + 1] = key;
         }
-    }
-
-    /// <summary>Camera canvases draw with their camera (by depth) before overlays; then by sorting order.</summary>
-    private static bool DrawsAfter(Canvas a, Canvas b)
-    {
-        var ca = a.EventCamera;
-        var cb = b.EventCamera;
-        bool overlayA = ca is null;
-        bool overlayB = cb is null;
-        if (overlayA != overlayB)
-        {
-            return overlayA;
-        }
-        if (!overlayA && ca!.Depth != cb!.Depth)
-        {
-            return ca.Depth > cb.Depth;
-        }
-        if (a.SortingOrder != b.SortingOrder)
-        {
-            return a.SortingOrder > b.SortingOrder;
-        }
-        return a.Sequence > b.Sequence;
     }
 }

@@ -39,7 +39,7 @@ internal static class UiLayout
     private static void Arrange(Transform t, int axis)
     {
         var obj = t.SceneObject;
-        var rect = obj.GetComponent<RectTransform>();
+        var rect = obj.FirstRect();
         if (rect is not null)
         {
             rect.Resolve();

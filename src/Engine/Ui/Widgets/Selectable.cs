@@ -47,7 +47,7 @@ public abstract class Selectable : Behaviour, IPointerEnterHandler, IPointerExit
         }
         for (Transform? t = Transform; t is not null; t = t.Parent)
         {
-            var group = t.SceneObject.GetComponent<CanvasGroup>();
+            var group = FirstGroup(t.SceneObject);
             if (group is null)
             {
                 continue;
@@ -62,6 +62,24 @@ public abstract class Selectable : Behaviour, IPointerEnterHandler, IPointerExit
             }
         }
         return true;
+    }
+
+    /// <summary>The object's first live canvas group, as GetComponent finds it.</summary>
+    /// <remarks>
+    /// The state is worked out for every widget each frame, up the whole tree: a test against the one sealed
+    /// type is much cheaper than the shared generic look-up.
+    /// </remarks>
+    private static CanvasGroup? FirstGroup(SceneObject obj)
+    {
+        var comps = obj.ComponentList;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is CanvasGroup group && !group.IsDestroyed)
+            {
+                return group;
+            }
+        }
+        return null;
     }
 
     public virtual void OnPointerEnter(PointerEventData eventData)
