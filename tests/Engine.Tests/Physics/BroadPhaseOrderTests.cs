@@ -38,22 +38,7 @@ public sealed class BroadPhaseOrderTests : IDisposable
         var scene = new RandomScene(seed, slots, collider);
         var layers = new LayerMatrix();
         layers.SetIgnore(1, 2, true);
-        var tested = new BroadPhase();
-        var plain = new PlainSweep();
-        var triggers = (tested: new List<CandidatePair>(), plain: new List<CandidatePair>());
-        var solids = (tested: new List<CandidatePair>(), plain: new List<CandidatePair>());
-        int pairsSeen = 0;
-        for (int step = 0; step < 150; step++)
-        {
-            scene.Advance(step);
-            tested.FindPairs(scene.Proxies, scene.Count, scene.Filled, layers, triggers.tested, solids.tested);
-            plain.FindPairs(scene.Proxies, scene.Count, scene.Filled, layers, triggers.plain, solids.plain);
-            Assert.Equal(Describe(triggers.plain), Describe(triggers.tested));
-            Assert.Equal(Describe(solids.plain), Describe(solids.tested));
-            pairsSeen += triggers.plain.Count + solids.plain.Count;
-        }
-        // The scenes are dense enough that the comparison is about something.
-        Assert.True(pairsSeen > 20, $"only {pairsSeen} pairs in the whole run");
+        SweepsAgree(scene, layers);
     }
 
     /// <summary>
@@ -78,6 +63,12 @@ public sealed class BroadPhaseOrderTests : IDisposable
         var collider = _world.Box("Any", Vector3.Zero, Vector3.One);
         var scene = new RandomScene(seed, slots, collider, longFrom);
         var layers = new LayerMatrix();
+        SweepsAgree(scene, layers);
+    }
+
+    /// <summary>150 steps of <paramref name="scene"/>, each step's pairs from the broad phase and from the plain sweep compared in order.</summary>
+    private static void SweepsAgree(RandomScene scene, LayerMatrix layers)
+    {
         var tested = new BroadPhase();
         var plain = new PlainSweep();
         var triggers = (tested: new List<CandidatePair>(), plain: new List<CandidatePair>());
@@ -92,6 +83,7 @@ public sealed class BroadPhaseOrderTests : IDisposable
             Assert.Equal(Describe(solids.plain), Describe(solids.tested));
             pairsSeen += triggers.plain.Count + solids.plain.Count;
         }
+        // The scenes are dense enough that the comparison is about something.
         Assert.True(pairsSeen > 20, $"only {pairsSeen} pairs in the whole run");
     }
 

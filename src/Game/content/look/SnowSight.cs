@@ -17,20 +17,8 @@ internal readonly struct SnowSight
 
     /// <summary>The view of <paramref name="camera"/> as it stands, widened by <paramref name="margin"/> world units on every side.</summary>
     public SnowSight(Camera camera, float margin)
+        : this(camera, margin, false, default)
     {
-        var t = camera.Transform;
-        _eye = t.Position;
-        _toView = Quaternion.Conjugate(t.Rotation);
-        _perspective = !camera.Orthographic;
-        _fieldOfView = camera.FieldOfView;
-        _aspect = camera.Aspect;
-        _tanY = MathF.Tan(_fieldOfView * 0.5f * MathX.Deg2Rad);
-        _tanX = _tanY * _aspect;
-        // Each side's distance function is divided by its normal's length, so the margin is in world units.
-        _normX = 1f / MathF.Sqrt(1f + _tanX * _tanX);
-        _normY = 1f / MathF.Sqrt(1f + _tanY * _tanY);
-        _near = camera.NearClipPlane;
-        _margin = margin;
     }
 
     /// <summary>
@@ -39,6 +27,11 @@ internal readonly struct SnowSight
     /// its own: the camera moves every frame, its lens hardly ever, and the slopes come from those two alone.
     /// </summary>
     public SnowSight(Camera camera, float margin, in SnowSight earlier)
+        : this(camera, margin, true, earlier)
+    {
+    }
+
+    private SnowSight(Camera camera, float margin, bool hasEarlier, in SnowSight earlier)
     {
         var t = camera.Transform;
         _eye = t.Position;
@@ -47,7 +40,8 @@ internal readonly struct SnowSight
         _fieldOfView = camera.FieldOfView;
         _aspect = camera.Aspect;
         // The very floats: the same operations on the same two numbers, to the bit (a negative zero too).
-        if (BitConverter.SingleToInt32Bits(_fieldOfView) == BitConverter.SingleToInt32Bits(earlier._fieldOfView) &&
+        if (hasEarlier &&
+            BitConverter.SingleToInt32Bits(_fieldOfView) == BitConverter.SingleToInt32Bits(earlier._fieldOfView) &&
             BitConverter.SingleToInt32Bits(_aspect) == BitConverter.SingleToInt32Bits(earlier._aspect))
         {
             _tanY = earlier._tanY;
@@ -59,6 +53,7 @@ internal readonly struct SnowSight
         {
             _tanY = MathF.Tan(_fieldOfView * 0.5f * MathX.Deg2Rad);
             _tanX = _tanY * _aspect;
+            // Each side's distance function is divided by its normal's length, so the margin is in world units.
             _normX = 1f / MathF.Sqrt(1f + _tanX * _tanX);
             _normY = 1f / MathF.Sqrt(1f + _tanY * _tanY);
         }
