@@ -131,35 +131,48 @@ public sealed class DrawListTests
     [Fact]
     public void Batches_left_undrawn_long_enough_are_forgotten_without_allocating_and_come_back_when_drawn_again()
     {
-        using var f = new RenderFixture();
-        // Each box has its own texture, so each keeps a batch of its own.
-        var boxes = new List<MeshRenderer>();
-        for (int i = 0; i < 40; i++)
+        // A collection set off by a test on another thread while the builds run hands this thread's unused
+        // allocation chunk back and counts it as allocated (some kilobytes): such a reading says nothing, so it
+        // is taken again, on a scene of its own, since the first builds of a scene are the ones to catch.
+        for (int attempt = 1; ; attempt++)
         {
-            boxes.Add(f.Box(new Vector3(i % 8, i / 8, 20), new Material { MainTexture = new Texture(2, 2) }));
-        }
-        var list = f.Build();
-        Assert.Equal(40, list.Opaque.Count);
-        foreach (var box in boxes)
-        {
-            box.Enabled = false;
-        }
-        list.Build(f.Engine.Render, f.Camera);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        // Far more builds than a batch key is kept undrawn: every key is forgotten on the way, all at once.
-        for (int i = 0; i < 1500; i++)
-        {
+            using var f = new RenderFixture();
+            // Each box has its own texture, so each keeps a batch of its own.
+            var boxes = new List<MeshRenderer>();
+            for (int i = 0; i < 40; i++)
+            {
+                boxes.Add(f.Box(new Vector3(i % 8, i / 8, 20), new Material { MainTexture = new Texture(2, 2) }));
+            }
+            var list = f.Build();
+            Assert.Equal(40, list.Opaque.Count);
+            foreach (var box in boxes)
+            {
+                box.Enabled = false;
+            }
             list.Build(f.Engine.Render, f.Camera);
+            int collections = GC.CollectionCount(0);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            // Far more builds than a batch key is kept undrawn: every key is forgotten on the way, all at once.
+            for (int i = 0; i < 1500; i++)
+            {
+                list.Build(f.Engine.Render, f.Camera);
+            }
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (GC.CollectionCount(0) != collections && attempt < 5)
+            {
+                continue;
+            }
+            Assert.Equal(0, allocated);
+            Assert.Empty(list.Opaque);
+            foreach (var box in boxes)
+            {
+                box.Enabled = true;
+            }
+            list.Build(f.Engine.Render, f.Camera);
+            Assert.Equal(40, list.Opaque.Count);
+            Assert.All(list.Opaque, b => Assert.Equal(1, b.Count));
+            return;
         }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-        Assert.Empty(list.Opaque);
-        foreach (var box in boxes)
-        {
-            box.Enabled = true;
-        }
-        list.Build(f.Engine.Render, f.Camera);
-        Assert.Equal(40, list.Opaque.Count);
-        Assert.All(list.Opaque, b => Assert.Equal(1, b.Count));
     }
 
     [Fact]
