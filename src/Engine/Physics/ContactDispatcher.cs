@@ -16,14 +16,15 @@ internal sealed class ContactDispatcher
 
     public ContactDispatcher(Engine engine) => _engine = engine;
 
-    public void Send(in Contact contact, bool enter)
+    /// <summary>Tells the pair's enter or exit, to <paramref name="a"/>'s side first.</summary>
+    public void Send(Collider a, Collider b, bool trigger, bool enter)
     {
-        if (!InPlay(contact.A) || !InPlay(contact.B))
+        if (!InPlay(a) || !InPlay(b))
         {
             return;
         }
-        SendSide(contact.A, contact.B, contact.Key.IsTrigger, enter);
-        SendSide(contact.B, contact.A, contact.Key.IsTrigger, enter);
+        SendSide(a, b, trigger, enter);
+        SendSide(b, a, trigger, enter);
     }
 
     /// <summary>Whether a collider still counts: registered, enabled, active and not being destroyed.</summary>
