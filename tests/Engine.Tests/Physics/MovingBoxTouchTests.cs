@@ -28,7 +28,11 @@ public sealed class MovingBoxTouchTests
             bool expected = OverWholeStep(a, moveA, b, moveB, skin);
             bool actual = BoxTests.TouchingDuringMove(in a, moveA, in b, moveB, skin);
 
-            Assert.True(expected == actual, $"{a} moving {moveA} against {b} moving {moveB}, skin {skin}: expected {expected}");
+            if (expected != actual)
+            {
+                // The message is built only for a failure: the loop allocates nothing while it agrees.
+                Assert.Fail($"{a} moving {moveA} against {b} moving {moveB}, skin {skin}: expected {expected}");
+            }
         }
     }
 
@@ -66,7 +70,7 @@ public sealed class MovingBoxTouchTests
         return true;
     }
 
-    private static float[] Unusual => [0f, -0f, 1f, -1f, 0.5f, 1e-30f, -1e-13f, 1e30f, -3e38f, 3e38f, float.Epsilon,
+    private static readonly float[] Unusual = [0f, -0f, 1f, -1f, 0.5f, 1e-30f, -1e-13f, 1e30f, -3e38f, 3e38f, float.Epsilon,
         float.PositiveInfinity, float.NegativeInfinity, float.NaN];
 
     private static float One(Random random) => random.Next(4) == 0
