@@ -19,12 +19,6 @@ internal sealed class ContactDispatcher
     /// <summary>Tells the pair's enter or exit, to <paramref name="a"/>'s side first.</summary>
     public void Send(Collider a, Collider b, bool trigger, bool enter)
     {
-        if (trigger && _engine.Physics.Observer is null && !MayListen(a, enter) && !MayListen(b, enter))
-        {
-            // No behaviour on either side takes the callback, so sending it would call nothing: a car
-            // leaving a coin, say. The checks below only decide whether to send; they change nothing.
-            return;
-        }
         if (!InPlay(a) || !InPlay(b))
         {
             return;
@@ -53,45 +47,6 @@ internal sealed class ContactDispatcher
         {
             Deliver(body.SceneObject, other, trigger, enter);
         }
-    }
-
-    /// <summary>
-    /// Whether a live behaviour on the collider's object or on its body's object overrides the trigger
-    /// callback; true as well when the collider or its body no longer sits on an object, so that such a
-    /// pair goes the usual way.
-    /// </summary>
-    private bool MayListen(Collider c, bool enter)
-    {
-        if (c.SceneObjectOrNull is not { } own)
-        {
-            return true;
-        }
-        var hook = enter ? ContactHooks.TriggerEnter : ContactHooks.TriggerExit;
-        if (Listens(own, hook))
-        {
-            return true;
-        }
-        var body = c.CurrentBody();
-        if (body is null)
-        {
-            return false;
-        }
-        var bodyObject = body.SceneObjectOrNull;
-        return bodyObject is null || (!ReferenceEquals(bodyObject, own) && Listens(bodyObject, hook));
-    }
-
-    /// <summary>Whether a live behaviour on <paramref name="target"/> overrides the callback <paramref name="hook"/>.</summary>
-    private bool Listens(SceneObject target, ContactHooks hook)
-    {
-        var components = target.ComponentList;
-        for (int i = 0; i < components.Count; i++)
-        {
-            if (components[i] is Behaviour behaviour && !behaviour.IsDestroyed && (_overrides.For(behaviour.GetType()) & hook) != 0)
-            {
-                return true;
-            }
-        }
-        return false;
     }
 
     private void Deliver(SceneObject target, Collider other, bool trigger, bool enter)
