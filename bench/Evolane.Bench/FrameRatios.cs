@@ -43,8 +43,7 @@ internal static class FrameRatios
     /// each per round, each with its engine current as the game's loop keeps it: a busy machine slows the
     /// three alike, which a run of one world after the other cannot promise (the load on this machine
     /// moves within seconds). Each figure is the median over the rounds; the ratios are also taken round
-    /// by round, from blocks run next to each other. The bare twin of each world's counts is printed
-    /// beside it: what the same work costs written plainly, and how that grows with the layout.
+    /// by round, from blocks run next to each other.
     /// </summary>
     private static void RunScaling(CultureInfo ci)
     {
@@ -59,16 +58,7 @@ internal static class FrameRatios
                 play.MakeCurrent();
                 Warm(play);
             }
-            var twins = plays.Select(p => StageCounts.Of(p.Engine).Twin()).ToArray();
-            foreach (var twin in twins)
-            {
-                for (int i = 0; i < 600; i++)
-                {
-                    twin.Frame(1f / 60f);
-                }
-            }
             var frames = repeats.Select(_ => new List<double>()).ToArray();
-            var bare = repeats.Select(_ => new List<double>()).ToArray();
             var sw = new Stopwatch();
             for (int round = 0; round < Blocks; round++)
             {
@@ -82,23 +72,15 @@ internal static class FrameRatios
                         play.PlayFrame();
                     }
                     frames[w].Add(sw.Elapsed.TotalMicroseconds / BlockFrames);
-                    var twin = twins[w];
-                    sw.Restart();
-                    for (int i = 0; i < BlockFrames; i++)
-                    {
-                        twin.Frame(1f / 60f);
-                    }
-                    bare[w].Add(sw.Elapsed.TotalMicroseconds / BlockFrames);
                 }
             }
             for (int w = 0; w < plays.Count; w++)
             {
-                Console.WriteLine(string.Create(ci, $"stage 4 layout x{repeats[w]}: {Median([.. frames[w]]):F1} us per frame ({plays[w].Engine.Objects.Count} objects), bare twin {Median([.. bare[w]]):F1} us ({StageCounts.Of(plays[w].Engine).Bodies} bodies)"));
+                Console.WriteLine(string.Create(ci, $"stage 4 layout x{repeats[w]}: {Median([.. frames[w]]):F1} us per frame ({plays[w].Engine.Objects.Count} objects, {plays[w].Engine.Physics.BodyCount} bodies)"));
             }
             var x2 = Enumerable.Range(0, Blocks).Select(r => frames[1][r] / frames[0][r]).ToList();
             var x4 = Enumerable.Range(0, Blocks).Select(r => frames[2][r] / frames[0][r]).ToList();
-            var bare4 = Enumerable.Range(0, Blocks).Select(r => bare[2][r] / bare[0][r]).ToList();
-            Console.WriteLine(string.Create(ci, $"x2/x1 {Median(x2):F2}, x4/x1 {Median(x4):F2} [{x4.Min():F2}-{x4.Max():F2}] (bare twin x4/x1 {Median(bare4):F2})"));
+            Console.WriteLine(string.Create(ci, $"x2/x1 {Median(x2):F2}, x4/x1 {Median(x4):F2} [{x4.Min():F2}-{x4.Max():F2}] over {Blocks} rounds"));
         }
         finally
         {
