@@ -14,11 +14,34 @@ internal sealed class ContactDispatcher
     private readonly Collision _collision = new();
     private readonly ContactOverrides _overrides = new();
 
+    /// <summary>
+    /// The trigger and collision callbacks that some behaviour woken in this world overrides. A behaviour
+    /// is woken before it can start, and only a started one is called, so a callback outside this set
+    /// reaches nobody: with no observer watching, such a trigger pair is not looked at at all (a car
+    /// leaving a coin: nothing in a stage listens to exits).
+    /// </summary>
+    private ContactHooks _wokenHooks;
+
     public ContactDispatcher(Engine engine) => _engine = engine;
+
+    /// <summary>Takes in the callbacks that a waking behaviour's type overrides.</summary>
+    public void NoteWoken(Behaviour behaviour)
+    {
+        const ContactHooks All = ContactHooks.TriggerEnter | ContactHooks.TriggerExit | ContactHooks.CollisionEnter | ContactHooks.CollisionExit;
+        if (_wokenHooks != All)
+        {
+            _wokenHooks |= _overrides.For(behaviour.GetType());
+        }
+    }
 
     /// <summary>Tells the pair's enter or exit, to <paramref name="a"/>'s side first.</summary>
     public void Send(Collider a, Collider b, bool trigger, bool enter)
     {
+        // Trigger pairs only: a collision's send also fills the contact object handed to receivers.
+        if (trigger && (_wokenHooks & ContactOverrides.Hook(trigger, enter)) == 0 && _engine.Physics.Observer is null)
+        {
+            return;
+        }
         if (!InPlay(a) || !InPlay(b))
         {
             return;

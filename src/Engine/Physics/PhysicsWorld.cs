@@ -125,6 +125,9 @@ public sealed class PhysicsWorld
         }
     }
 
+    /// <summary>A behaviour wakes: the contact callbacks its type overrides may now have a receiver.</summary>
+    internal void NoteWoken(Behaviour behaviour) => _dispatcher.NoteWoken(behaviour);
+
     internal void Register(Rigidbody body)
     {
         if (_registry.Add(body))
