@@ -204,6 +204,19 @@ public sealed class Transform : Component
         return _worldIsTranslation;
     }
 
+    /// <summary>
+    /// The world translation this transform has under <paramref name="parent"/>, when that is its parent
+    /// and its world matrix is the translation <paramref name="parentTranslation"/>: the very floats the
+    /// matrix would get, worked out without bringing it up to date. False when this transform hangs
+    /// elsewhere, is turned or scaled, or the sum is not finite (the matrix then takes the full products).
+    /// </summary>
+    internal bool TryTranslationUnder(Transform parent, Vector3 parentTranslation, out Vector3 translation)
+    {
+        // The same two sums as the matrix's: a negative zero made positive first, then the parent's part.
+        translation = _localPosition + Vector3.Zero + parentTranslation;
+        return ReferenceEquals(_parent, parent) && _unturnedUnscaled && IsFinite(_localPosition) && IsFinite(translation);
+    }
+
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
     public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.CompilerServices;
 
 namespace Evolane.Engine;
@@ -80,6 +81,54 @@ public abstract class Collider : Component
 
     /// <summary>Computes the world-space box that encloses the shape.</summary>
     internal abstract Bounds ComputeWorldBounds();
+
+    /// <summary>
+    /// The world box the shape has when its transform's world matrix is the translation
+    /// <paramref name="translation"/>, as <see cref="ComputeWorldBounds"/> gives it then; false when the
+    /// shape cannot be placed by adding the translation alone.
+    /// </summary>
+    internal abstract bool TryBoundsAt(Vector3 translation, out Bounds bounds);
+
+    /// <summary>
+    /// The step's box of a collider riding the same body as at the last step, worked out from where this
+    /// step found the body (<paramref name="states"/>, by the body's step index) when the body and the
+    /// collider are both placed by translations alone, the collider on the body's object or on a direct
+    /// child of it: the very floats <see cref="GetStepBounds"/> gives, without bringing the collider's
+    /// world matrix up to date. A car's collider, moved with it every step and read by nothing else,
+    /// then never has its matrix worked out, and the car's moves stop at its out-of-date transform.
+    /// False (nothing learnt) in every other case.
+    /// </summary>
+    internal bool TryRidingBounds(BodyState[] states, out Bounds bounds, out Rigidbody? body)
+    {
+        body = _cachedBody;
+        bounds = default;
+        if (!_cacheValid || body is null)
+        {
+            return false;
+        }
+        int index = body.StepIndex;
+        if (index < 0)
+        {
+            return false;
+        }
+        ref readonly var state = ref states[index];
+        if (!state.PlacedByTranslation)
+        {
+            return false;
+        }
+        // Either way the remembered body is still the nearest one, by the rule GetStepBounds keeps.
+        var t = Transform;
+        Vector3 translation;
+        if (ReferenceEquals(t, state.Transform))
+        {
+            translation = state.StartPosition;
+        }
+        else if (!t.TryTranslationUnder(state.Transform, state.StartPosition, out translation))
+        {
+            return false;
+        }
+        return TryBoundsAt(translation, out bounds);
+    }
 
     /// <summary>
     /// World bounds and rigid body as the step needs them, recomputed only when the transform's placement

@@ -223,15 +223,19 @@ public sealed class PhysicsWorld
                 ReportBadVelocity(body);
                 velocity = Vector3.Zero;
             }
+            var transform = body.Transform;
+            bool placedByTranslation = transform.TryWorldTranslation(out var start);
             body.StepIndex = _stateCount;
             _states[_stateCount++] = new BodyState
             {
                 Body = body,
-                StartPosition = body.Transform.Position,
+                Transform = transform,
+                StartPosition = start,
                 Offset = velocity * dt,
                 Velocity = velocity,
                 Mobility = dynamic ? free / body.Mass : Vector3.Zero,
                 Dynamic = dynamic,
+                PlacedByTranslation = placedByTranslation,
             };
         }
     }
@@ -302,7 +306,10 @@ public sealed class PhysicsWorld
             SetMoving(slot, c, c.FindAttachedRigidbody() is not null);
             return;
         }
-        var start = c.GetStepBounds(out var attached);
+        if (!c.TryRidingBounds(_states, out var start, out var attached))
+        {
+            start = c.GetStepBounds(out attached);
+        }
         SetMoving(slot, c, attached is not null);
         if (!IsFinite(start))
         {
