@@ -63,6 +63,13 @@ public sealed class PhysicsWorld
     /// <summary>Colliders registered with the world (live, awake), whether or not they take part now.</summary>
     public int ColliderCount => _registry.ColliderCount;
 
+    /// <summary>The box the last step began with for this collider, or null when it took no part in it.</summary>
+    internal Bounds? StepStartBounds(Collider collider)
+    {
+        int slot = collider.Slot;
+        return slot >= 0 && slot < _proxies.Length && ReferenceEquals(_proxies[slot].Collider, collider) ? _proxies[slot].Start : null;
+    }
+
     /// <summary>Rigid bodies registered with the world.</summary>
     public int BodyCount => _registry.Bodies.Count;
 
