@@ -96,25 +96,25 @@ public abstract class Collider : Component
     /// child of it: the very floats <see cref="GetStepBounds"/> gives, without bringing the collider's
     /// world matrix up to date. A car's collider, moved with it every step and read by nothing else,
     /// then never has its matrix worked out, and the car's moves stop at its out-of-date transform.
-    /// False (nothing learnt) in every other case.
+    /// Gives the body, or null (nothing learnt) in every other case.
     /// </summary>
-    internal bool TryRidingBounds(BodyState[] states, out Bounds bounds, out Rigidbody? body)
+    internal Rigidbody? TryRidingBounds(BodyState[] states, out Bounds bounds)
     {
-        body = _cachedBody;
         bounds = default;
+        var body = _cachedBody;
         if (!_cacheValid || body is null)
         {
-            return false;
+            return null;
         }
         int index = body.StepIndex;
         if (index < 0)
         {
-            return false;
+            return null;
         }
         ref readonly var state = ref states[index];
         if (!state.PlacedByTranslation)
         {
-            return false;
+            return null;
         }
         // Either way the remembered body is still the nearest one, by the rule GetStepBounds keeps.
         var t = Transform;
@@ -125,9 +125,9 @@ public abstract class Collider : Component
         }
         else if (!t.TryTranslationUnder(state.Transform, state.StartPosition, out translation))
         {
-            return false;
+            return null;
         }
-        return TryBoundsAt(translation, out bounds);
+        return TryBoundsAt(translation, out bounds) ? body : null;
     }
 
     /// <summary>

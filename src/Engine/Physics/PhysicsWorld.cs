@@ -218,6 +218,20 @@ public sealed class PhysicsWorld
             {
                 continue;
             }
+            // The place and the references first: working out a matrix and storing a reference are calls,
+            // and no vector is held across them.
+            var transform = body.Transform;
+            bool placedByTranslation = transform.TryWorldTranslation(out var start);
+            body.StepIndex = _stateCount;
+            ref var state = ref _states[_stateCount++];
+            if (!ReferenceEquals(state.Body, body))
+            {
+                // A body keeps its transform for life, and mostly its place in the list from step to step.
+                state.Body = body;
+                state.Transform = transform;
+            }
+            state.PlacedByTranslation = placedByTranslation;
+            state.StartPosition = start;
             var frozen = body.Constraints;
             var free = new Vector3(
                 (frozen & RigidbodyConstraints.FreezePositionX) != 0 ? 0f : 1f,
@@ -230,20 +244,10 @@ public sealed class PhysicsWorld
                 ReportBadVelocity(body);
                 velocity = Vector3.Zero;
             }
-            var transform = body.Transform;
-            bool placedByTranslation = transform.TryWorldTranslation(out var start);
-            body.StepIndex = _stateCount;
-            _states[_stateCount++] = new BodyState
-            {
-                Body = body,
-                Transform = transform,
-                StartPosition = start,
-                Offset = velocity * dt,
-                Velocity = velocity,
-                Mobility = dynamic ? free / body.Mass : Vector3.Zero,
-                Dynamic = dynamic,
-                PlacedByTranslation = placedByTranslation,
-            };
+            state.Offset = velocity * dt;
+            state.Velocity = velocity;
+            state.Mobility = dynamic ? free / body.Mass : Vector3.Zero;
+            state.Dynamic = dynamic;
         }
     }
 
@@ -301,38 +305,46 @@ public sealed class PhysicsWorld
         _filled.Add(slot);
         ref var p = ref _proxies[slot];
         var c = slot < colliders.Count ? colliders[slot] : null;
-        p.Collider = null;
         if (c is null)
         {
+            p.Collider = null;
             SetMoving(slot, c, false);
             return;
         }
         if (!c.TakesPart)
         {
             // Activity and flags are watched, but a collider with a body is looked at every step anyway.
+            p.Collider = null;
             SetMoving(slot, c, c.FindAttachedRigidbody() is not null);
             return;
         }
-        if (!c.TryRidingBounds(_states, out var start, out var attached))
+        var attached = c.TryRidingBounds(_states, out var start);
+        if (attached is null)
         {
             start = c.GetStepBounds(out attached);
         }
         SetMoving(slot, c, attached is not null);
         if (!IsFinite(start))
         {
+            p.Collider = null;
             return;
         }
+        // The reference and the flags before the boxes: storing a reference is a call, and no vector is
+        // held across it. A moving collider mostly keeps its slot, so the store is mostly skipped.
+        if (!ReferenceEquals(p.Collider, c))
+        {
+            p.Collider = c;
+        }
         int body = attached?.StepIndex ?? -1;
-        var end = body >= 0 ? start.Translated(_states[body].Offset) : start;
-        var skin = new Vector3(ContactSkin);
-        p.Collider = c;
         p.Body = body;
-        p.Start = start;
-        p.Swept = new Bounds(Vector3.Min(start.Min, end.Min) - skin, Vector3.Max(start.Max, end.Max) + skin);
         p.Layer = c.SceneObject.Layer;
         p.Id = c.Id;
         p.IsTrigger = c.IsTrigger;
         p.Dynamic = body >= 0 && _states[body].Dynamic;
+        var end = body >= 0 ? start.Translated(_states[body].Offset) : start;
+        var skin = new Vector3(ContactSkin);
+        p.Start = start;
+        p.Swept = new Bounds(Vector3.Min(start.Min, end.Min) - skin, Vector3.Max(start.Max, end.Max) + skin);
     }
 
     /// <summary>Keeps the slot filled every step or not, and its collider counted as riding or not.</summary>
@@ -388,7 +400,7 @@ public sealed class PhysicsWorld
             ref var s = ref _states[i];
             if (s.Offset != Vector3.Zero)
             {
-                s.Body.PlaceAt(s.StartPosition + s.Offset);
+                s.Body.PlaceAt(s.Transform, s.StartPosition + s.Offset);
             }
             if (s.Dynamic && s.Body.Velocity != s.Velocity)
             {
