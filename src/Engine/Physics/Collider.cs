@@ -71,6 +71,9 @@ public abstract class Collider : Component
     private Bounds _cachedBounds;
     private Rigidbody? _cachedBody;
 
+    // The collider's own transform, which stays its own for life, taken while the cache is filled.
+    private Transform? _cachedTransform;
+
     /// <summary>Whether the step takes this collider into account now.</summary>
     internal bool TakesPart
     {
@@ -117,7 +120,7 @@ public abstract class Collider : Component
             return null;
         }
         // Either way the remembered body is still the nearest one, by the rule GetStepBounds keeps.
-        var t = Transform;
+        var t = _cachedTransform!;
         Vector3 translation;
         if (ReferenceEquals(t, state.Transform))
         {
@@ -151,6 +154,7 @@ public abstract class Collider : Component
             }
             _cachedTransformVersion = t.Version;
             _cachedShapeVersion = ShapeVersion;
+            _cachedTransform = t;
             _cacheValid = true;
         }
         body = _cachedBody;

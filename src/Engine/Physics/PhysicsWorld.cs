@@ -279,19 +279,24 @@ public sealed class PhysicsWorld
         // Backwards: a slot that no longer has a body leaves the list by a swap with one already filled.
         for (int i = moving.Count - 1; i >= 0; i--)
         {
-            Fill(moving[i], colliders);
+            Fill(moving[i], colliders, kept: !_refresh.TakeChanged(i));
         }
         var queued = _refresh.TakeQueued();
         for (int i = 0; i < queued.Count; i++)
         {
-            Fill(queued[i], colliders);
+            Fill(queued[i], colliders, kept: false);
         }
         queued.Clear();
         return count;
     }
 
-    /// <summary>Fills one slot's proxy: the box before the step and the box swept by integration.</summary>
-    private void Fill(int slot, List<Collider?> colliders)
+    /// <summary>
+    /// Fills one slot's proxy: the box before the step and the box swept by integration.
+    /// <paramref name="kept"/>: the slot rides a body and nothing but its box can have changed since its
+    /// last fill, because whatever else the step reads of a collider (its registration, flags, layer,
+    /// activity and body) queues its slot when it changes.
+    /// </summary>
+    private void Fill(int slot, List<Collider?> colliders, bool kept)
     {
         if (slot < _filledIn.Length)
         {
@@ -304,6 +309,19 @@ public sealed class PhysicsWorld
         }
         _filled.Add(slot);
         ref var p = ref _proxies[slot];
+        if (kept && p.Collider is { } same && same.TryRidingBounds(_states, out var box) is { } rider)
+        {
+            // The same collider as at the last fill, which took part and still does, on the same layer,
+            // riding the same body: its place in the moving list and its riding count stand, and only
+            // the boxes are new. The collider's object is not looked at.
+            if (!IsFinite(box))
+            {
+                p.Collider = null;
+                return;
+            }
+            FillBoxes(ref p, rider.StepIndex, box);
+            return;
+        }
         var c = slot < colliders.Count ? colliders[slot] : null;
         if (c is null)
         {
@@ -335,11 +353,16 @@ public sealed class PhysicsWorld
         {
             p.Collider = c;
         }
-        int body = attached?.StepIndex ?? -1;
-        p.Body = body;
         p.Layer = c.SceneObject.Layer;
         p.Id = c.Id;
         p.IsTrigger = c.IsTrigger;
+        FillBoxes(ref p, attached?.StepIndex ?? -1, start);
+    }
+
+    /// <summary>The proxy's body and its boxes: where the step begins and what integration sweeps.</summary>
+    private void FillBoxes(ref ColliderProxy p, int body, in Bounds start)
+    {
+        p.Body = body;
         p.Dynamic = body >= 0 && _states[body].Dynamic;
         var end = body >= 0 ? start.Translated(_states[body].Offset) : start;
         var skin = new Vector3(ContactSkin);

@@ -14,6 +14,10 @@ internal sealed class ProxyRefresh
     private int[] _movingIndex = new int[64];
     private bool[] _isQueued = new bool[64];
 
+    // By place in the moving list: something the step reads of the slot's collider, other than its box,
+    // may have changed since it was last filled (it was queued, or it has just joined the list).
+    private bool[] _movingChanged = new bool[64];
+
     public ProxyRefresh() => Array.Fill(_movingIndex, -1);
 
     /// <summary>Slots of colliders that belong to a body.</summary>
@@ -32,15 +36,35 @@ internal sealed class ProxyRefresh
         Array.Resize(ref _isQueued, size);
     }
 
-    /// <summary>Has the slot filled at the next step; a slot in the moving list is filled then anyway.</summary>
+    /// <summary>
+    /// Has the slot filled at the next step; a slot in the moving list is filled then anyway, and is
+    /// marked to be looked at in full.
+    /// </summary>
     public void QueueSlot(int slot)
     {
         EnsureSlots(slot + 1);
-        if (!_isQueued[slot] && _movingIndex[slot] < 0)
+        int at = _movingIndex[slot];
+        if (at >= 0)
+        {
+            _movingChanged[at] = true;
+            return;
+        }
+        if (!_isQueued[slot])
         {
             _isQueued[slot] = true;
             _queued.Add(slot);
         }
+    }
+
+    /// <summary>
+    /// Whether the slot at place <paramref name="at"/> of the moving list was queued or joined the list
+    /// since it was last asked; the mark is cleared.
+    /// </summary>
+    public bool TakeChanged(int at)
+    {
+        bool changed = _movingChanged[at];
+        _movingChanged[at] = false;
+        return changed;
     }
 
     /// <summary>The queued slots, handed over for filling; the queue starts empty again.</summary>
@@ -65,14 +89,22 @@ internal sealed class ProxyRefresh
         }
         if (moving)
         {
-            _movingIndex[slot] = _moving.Count;
+            int end = _moving.Count;
+            if (end >= _movingChanged.Length)
+            {
+                Array.Resize(ref _movingChanged, _movingChanged.Length * 2);
+            }
+            _movingChanged[end] = true;
+            _movingIndex[slot] = end;
             _moving.Add(slot);
             return;
         }
-        int last = _moving[^1];
+        int lastAt = _moving.Count - 1;
+        int last = _moving[lastAt];
         _moving[at] = last;
         _movingIndex[last] = at;
-        _moving.RemoveAt(_moving.Count - 1);
+        _movingChanged[at] = _movingChanged[lastAt];
+        _moving.RemoveAt(lastAt);
         _movingIndex[slot] = -1;
     }
 }
