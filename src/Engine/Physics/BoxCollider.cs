@@ -37,28 +37,23 @@ public sealed class BoxCollider : Collider
     internal override Bounds ComputeWorldBounds()
     {
         var t = Transform;
-        if (t.TryWorldTranslation(out var offset) && TryBoundsAt(offset, out var bounds))
+        if (t.TryWorldTranslation(out var offset) && TryPlainBox(out var center, out var half))
         {
-            return bounds;
+            var moved = center + offset;
+            return new Bounds(moved - half, moved + half);
         }
         return BoundsUnder(t.LocalToWorldMatrix);
     }
 
-    internal override bool TryBoundsAt(Vector3 translation, out Bounds bounds)
+    internal override bool TryPlainBox(out Vector3 center, out Vector3 half)
     {
-        if (IsFinite(_center) && IsFinite(_size))
-        {
-            // Placed by a translation alone (a car's collider, a coin), the products of BoundsUnder with
-            // the matrix's ones and zeros come to the centre plus the translation and the plain half size,
-            // to the bit: the translation holds no negative zero, and with finite values every product
-            // with a zero is a zero.
-            var moved = _center + translation;
-            var half = Vector3.Abs(_size) * 0.5f;
-            bounds = new Bounds(moved - half, moved + half);
-            return true;
-        }
-        bounds = default;
-        return false;
+        // Placed by a translation alone (a car's collider, a coin), the products of BoundsUnder with the
+        // matrix's ones and zeros come to the centre plus the translation and the plain half size, to the
+        // bit: the translation holds no negative zero, and with finite values every product with a zero
+        // is a zero.
+        center = _center;
+        half = Vector3.Abs(_size) * 0.5f;
+        return IsFinite(_center) && IsFinite(_size);
     }
 
     /// <summary>The world box of the shape placed by <paramref name="m"/>, for any matrix.</summary>

@@ -86,20 +86,31 @@ public abstract class Collider : Component
     internal abstract Bounds ComputeWorldBounds();
 
     /// <summary>
-    /// The world box the shape has when its transform's world matrix is the translation
-    /// <paramref name="translation"/>, as <see cref="ComputeWorldBounds"/> gives it then; false when the
-    /// shape cannot be placed by adding the translation alone.
+    /// The shape as a centre and half size in its own space, when a translation alone places it by adding
+    /// the translation to the centre: the world box is then centre plus translation, less and plus the
+    /// half size, the very floats <see cref="ComputeWorldBounds"/> gives. False when it cannot be placed so.
     /// </summary>
-    internal abstract bool TryBoundsAt(Vector3 translation, out Bounds bounds);
+    internal abstract bool TryPlainBox(out Vector3 center, out Vector3 half);
+
+    /// <summary>The world box the shape has when its transform's world matrix is the translation <paramref name="translation"/>.</summary>
+    private bool TryBoundsAt(Vector3 translation, out Bounds bounds)
+    {
+        if (TryPlainBox(out var center, out var half))
+        {
+            var moved = center + translation;
+            bounds = new Bounds(moved - half, moved + half);
+            return true;
+        }
+        bounds = default;
+        return false;
+    }
 
     /// <summary>
     /// The step's box of a collider riding the same body as at the last step, worked out from where this
     /// step found the body (<paramref name="states"/>, by the body's step index) when the body and the
     /// collider are both placed by translations alone, the collider on the body's object or on a direct
     /// child of it: the very floats <see cref="GetStepBounds"/> gives, without bringing the collider's
-    /// world matrix up to date. A car's collider, moved with it every step and read by nothing else,
-    /// then never has its matrix worked out, and the car's moves stop at its out-of-date transform.
-    /// Gives the body, or null (nothing learnt) in every other case.
+    /// world matrix up to date. Gives the body, or null (nothing learnt) in every other case.
     /// </summary>
     internal Rigidbody? TryRidingBounds(BodyState[] states, out Bounds bounds)
     {

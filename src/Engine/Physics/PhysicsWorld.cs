@@ -279,24 +279,24 @@ public sealed class PhysicsWorld
         // Backwards: a slot that no longer has a body leaves the list by a swap with one already filled.
         for (int i = moving.Count - 1; i >= 0; i--)
         {
-            Fill(moving[i], colliders, kept: !_refresh.TakeChanged(i));
+            Fill(moving[i], colliders, i);
         }
         var queued = _refresh.TakeQueued();
         for (int i = 0; i < queued.Count; i++)
         {
-            Fill(queued[i], colliders, kept: false);
+            Fill(queued[i], colliders, -1);
         }
         queued.Clear();
         return count;
     }
 
     /// <summary>
-    /// Fills one slot's proxy: the box before the step and the box swept by integration.
-    /// <paramref name="kept"/>: the slot rides a body and nothing but its box can have changed since its
-    /// last fill, because whatever else the step reads of a collider (its registration, flags, layer,
-    /// activity and body) queues its slot when it changes.
+    /// Fills one slot's proxy: the box before the step and the box swept by integration. A slot at place
+    /// <paramref name="at"/> of the moving list (-1: a queued slot) that nothing has queued since its last
+    /// fill is the same collider, taking part, with the same flags, layer and body, because whatever else
+    /// the step reads of a collider queues its slot when it changes: only its boxes are new.
     /// </summary>
-    private void Fill(int slot, List<Collider?> colliders, bool kept)
+    private void Fill(int slot, List<Collider?> colliders, int at)
     {
         if (slot < _filledIn.Length)
         {
@@ -309,18 +309,18 @@ public sealed class PhysicsWorld
         }
         _filled.Add(slot);
         ref var p = ref _proxies[slot];
-        if (kept && p.Collider is { } same && same.TryRidingBounds(_states, out var box) is { } rider)
+        if (at >= 0)
         {
-            // The same collider as at the last fill, which took part and still does, on the same layer,
-            // riding the same body: its place in the moving list and its riding count stand, and only
-            // the boxes are new. The collider's object is not looked at.
-            if (!IsFinite(box))
+            ref var kept = ref _refresh.Kept(at);
+            if (!kept.Changed && kept.Body is { } rider && KeptBox(in kept, rider, out var box))
             {
-                p.Collider = null;
+                // Its place in the moving list and its riding count stand; neither the collider nor
+                // its object is looked at.
+                FillBoxes(ref p, rider.StepIndex, box);
                 return;
             }
-            FillBoxes(ref p, rider.StepIndex, box);
-            return;
+            kept.Changed = false;
+            kept.Body = null;
         }
         var c = slot < colliders.Count ? colliders[slot] : null;
         if (c is null)
@@ -357,6 +357,51 @@ public sealed class PhysicsWorld
         p.Id = c.Id;
         p.IsTrigger = c.IsTrigger;
         FillBoxes(ref p, attached?.StepIndex ?? -1, start);
+        if (at >= 0 && attached is not null && c.TryPlainBox(out var center, out var half))
+        {
+            // Still in the moving list at the same place (it rides a body), so the place is its own.
+            ref var kept = ref _refresh.Kept(at);
+            kept.Body = attached;
+            kept.Holder = c.Transform;
+            kept.Center = center;
+            kept.Half = half;
+        }
+    }
+
+    /// <summary>
+    /// The step's box of a kept rider, from where this step found its body, when the body and the
+    /// collider's own transform are both placed by translations alone and the collider sits on the body's
+    /// object or on a direct child of it: the very floats the collider's world bounds give then, without
+    /// its world matrix. A car's collider, moved with it every step and read by nothing else, never has
+    /// its matrix worked out, and the car's moves stop at its out-of-date transform. False in any other
+    /// case (the fill then looks at everything).
+    /// </summary>
+    private bool KeptBox(in KeptRider kept, Rigidbody body, out Bounds box)
+    {
+        box = default;
+        int index = body.StepIndex;
+        if (index < 0)
+        {
+            return false;
+        }
+        ref readonly var state = ref _states[index];
+        if (!state.PlacedByTranslation)
+        {
+            return false;
+        }
+        Vector3 translation;
+        if (ReferenceEquals(kept.Holder, state.Transform))
+        {
+            translation = state.StartPosition;
+        }
+        else if (!kept.Holder!.TryTranslationUnder(state.Transform, state.StartPosition, out translation))
+        {
+            // Turned, scaled or hung elsewhere (the body may not be the nearest one any more).
+            return false;
+        }
+        var moved = kept.Center + translation;
+        box = new Bounds(moved - kept.Half, moved + kept.Half);
+        return IsFinite(box);
     }
 
     /// <summary>The proxy's body and its boxes: where the step begins and what integration sweeps.</summary>

@@ -14,9 +14,8 @@ internal sealed class ProxyRefresh
     private int[] _movingIndex = new int[64];
     private bool[] _isQueued = new bool[64];
 
-    // By place in the moving list: something the step reads of the slot's collider, other than its box,
-    // may have changed since it was last filled (it was queued, or it has just joined the list).
-    private bool[] _movingChanged = new bool[64];
+    // By place in the moving list, kept in step with it.
+    private KeptRider[] _kept = new KeptRider[64];
 
     public ProxyRefresh() => Array.Fill(_movingIndex, -1);
 
@@ -46,7 +45,7 @@ internal sealed class ProxyRefresh
         int at = _movingIndex[slot];
         if (at >= 0)
         {
-            _movingChanged[at] = true;
+            _kept[at].Changed = true;
             return;
         }
         if (!_isQueued[slot])
@@ -56,16 +55,8 @@ internal sealed class ProxyRefresh
         }
     }
 
-    /// <summary>
-    /// Whether the slot at place <paramref name="at"/> of the moving list was queued or joined the list
-    /// since it was last asked; the mark is cleared.
-    /// </summary>
-    public bool TakeChanged(int at)
-    {
-        bool changed = _movingChanged[at];
-        _movingChanged[at] = false;
-        return changed;
-    }
+    /// <summary>What is kept of the slot at place <paramref name="at"/> of the moving list.</summary>
+    public ref KeptRider Kept(int at) => ref _kept[at];
 
     /// <summary>The queued slots, handed over for filling; the queue starts empty again.</summary>
     public List<int> TakeQueued()
@@ -90,11 +81,11 @@ internal sealed class ProxyRefresh
         if (moving)
         {
             int end = _moving.Count;
-            if (end >= _movingChanged.Length)
+            if (end >= _kept.Length)
             {
-                Array.Resize(ref _movingChanged, _movingChanged.Length * 2);
+                Array.Resize(ref _kept, _kept.Length * 2);
             }
-            _movingChanged[end] = true;
+            _kept[end] = new KeptRider { Changed = true };
             _movingIndex[slot] = end;
             _moving.Add(slot);
             return;
@@ -103,7 +94,8 @@ internal sealed class ProxyRefresh
         int last = _moving[lastAt];
         _moving[at] = last;
         _movingIndex[last] = at;
-        _movingChanged[at] = _movingChanged[lastAt];
+        _kept[at] = _kept[lastAt];
+        _kept[lastAt] = default;
         _moving.RemoveAt(lastAt);
         _movingIndex[slot] = -1;
     }
