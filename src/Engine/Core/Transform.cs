@@ -214,7 +214,8 @@ public sealed class Transform : Component
     {
         // The same two sums as the matrix's: a negative zero made positive first, then the parent's part.
         translation = _localPosition + Vector3.Zero + parentTranslation;
-        return ReferenceEquals(_parent, parent) && _unturnedUnscaled && IsFinite(_localPosition) && IsFinite(translation);
+        // A finite sum has a finite position in it (an infinity or a not-a-number would carry through).
+        return ReferenceEquals(_parent, parent) && _unturnedUnscaled && IsFinite(translation);
     }
 
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
@@ -504,7 +505,12 @@ public sealed class Transform : Component
         r.AsVector128().AsInt32() == Vector128.Create(0, 0, 0, BitConverter.SingleToInt32Bits(1f)) && scale == Vector3.One;
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
+    private static bool IsFinite(Vector3 v)
+    {
+        // Not finite is an exponent of all ones; the fourth lane is a zero.
+        var exponent = Vector128.Create(0x7F800000u);
+        return !Vector128.EqualsAny(v.AsVector128().AsUInt32() & exponent, exponent);
+    }
 
     private void RecomputeRotation()
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
 
 namespace Evolane.Engine;
 
@@ -504,7 +505,11 @@ public sealed class PhysicsWorld
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static bool IsFinite(in Bounds b) =>
-        float.IsFinite(b.Min.X) && float.IsFinite(b.Min.Y) && float.IsFinite(b.Min.Z) &&
-        float.IsFinite(b.Max.X) && float.IsFinite(b.Max.Y) && float.IsFinite(b.Max.Z);
+    private static bool IsFinite(in Bounds b)
+    {
+        // Not finite is an exponent of all ones; the fourth lanes are zeros.
+        var exponent = Vector128.Create(0x7F800000u);
+        return !Vector128.EqualsAny(b.Min.AsVector128().AsUInt32() & exponent, exponent) &&
+            !Vector128.EqualsAny(b.Max.AsVector128().AsUInt32() & exponent, exponent);
+    }
 }
