@@ -470,6 +470,7 @@ public sealed class PhysicsWorld
             if (s.Offset != Vector3.Zero)
             {
                 s.Body.PlaceAt(s.Transform, s.StartPosition + s.Offset);
+                s.Transform.RefreshWorldMatrix();
             }
             if (s.Dynamic && s.Body.Velocity != s.Velocity)
             {
