@@ -313,11 +313,10 @@ public sealed class PhysicsWorld
         if (at >= 0)
         {
             ref var kept = ref _refresh.Kept(at);
-            if (!kept.Changed && kept.Body is { } rider && KeptBox(in kept, rider, out var box))
+            if (!kept.Changed && FillKept(ref p, in kept))
             {
                 // Its place in the moving list and its riding count stand; neither the collider nor
                 // its object is looked at.
-                FillBoxes(ref p, rider.StepIndex, box);
                 return;
             }
             kept.Changed = false;
@@ -370,16 +369,21 @@ public sealed class PhysicsWorld
     }
 
     /// <summary>
-    /// The step's box of a kept rider, from where this step found its body, when the body and the
+    /// Fills the proxy of a kept rider from where this step found its body, when the body and the
     /// collider's own transform are both placed by translations alone and the collider sits on the body's
     /// object or on a direct child of it: the very floats the collider's world bounds give then, without
-    /// its world matrix. A car's collider, moved with it every step and read by nothing else, never has
-    /// its matrix worked out, and the car's moves stop at its out-of-date transform. False in any other
-    /// case (the fill then looks at everything).
+    /// its world matrix, and the boxes <see cref="FillBoxes"/> makes of them. A car's collider, moved with
+    /// it every step and read by nothing else, never has its matrix worked out, and the car's moves stop
+    /// at its out-of-date transform. False, with the proxy untouched, in any other case (the fill then
+    /// looks at everything).
     /// </summary>
-    private bool KeptBox(in KeptRider kept, Rigidbody body, out Bounds box)
+    private bool FillKept(ref ColliderProxy p, in KeptRider kept)
     {
-        box = default;
+        var body = kept.Body;
+        if (body is null)
+        {
+            return false;
+        }
         int index = body.StepIndex;
         if (index < 0)
         {
@@ -391,18 +395,30 @@ public sealed class PhysicsWorld
             return false;
         }
         Vector3 translation;
-        if (ReferenceEquals(kept.Holder, state.Transform))
+        var holder = kept.Holder!;
+        if (ReferenceEquals(holder, state.Transform))
         {
             translation = state.StartPosition;
         }
-        else if (!kept.Holder!.TryTranslationUnder(state.Transform, state.StartPosition, out translation))
+        else if (!holder.TryTranslationUnder(state.Transform, state.StartPosition, out translation))
         {
             // Turned, scaled or hung elsewhere (the body may not be the nearest one any more).
             return false;
         }
         var moved = kept.Center + translation;
-        box = new Bounds(moved - kept.Half, moved + kept.Half);
-        return IsFinite(box);
+        var min = moved - kept.Half;
+        var max = moved + kept.Half;
+        if (!IsFinite(min, max))
+        {
+            return false;
+        }
+        p.Body = index;
+        p.Dynamic = state.Dynamic;
+        var offset = state.Offset;
+        var skin = new Vector3(ContactSkin);
+        p.Start = new Bounds(min, max);
+        p.Swept = new Bounds(Vector3.Min(min, min + offset) - skin, Vector3.Max(max, max + offset) + skin);
+        return true;
     }
 
     /// <summary>The proxy's body and its boxes: where the step begins and what integration sweeps.</summary>
@@ -506,11 +522,14 @@ public sealed class PhysicsWorld
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static bool IsFinite(in Bounds b)
+    private static bool IsFinite(in Bounds b) => IsFinite(b.Min, b.Max);
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static bool IsFinite(Vector3 min, Vector3 max)
     {
         // Not finite is an exponent of all ones; the fourth lanes are zeros.
         var exponent = Vector128.Create(0x7F800000u);
-        return !Vector128.EqualsAny(b.Min.AsVector128().AsUInt32() & exponent, exponent) &&
-            !Vector128.EqualsAny(b.Max.AsVector128().AsUInt32() & exponent, exponent);
+        return !Vector128.EqualsAny(min.AsVector128().AsUInt32() & exponent, exponent) &&
+            !Vector128.EqualsAny(max.AsVector128().AsUInt32() & exponent, exponent);
     }
 }
