@@ -278,9 +278,18 @@ public sealed class PhysicsWorld
         _filled.Clear();
         var moving = _refresh.Moving;
         // Backwards: a slot that no longer has a body leaves the list by a swap with one already filled.
+        var filledIn = _filledIn;
         for (int i = moving.Count - 1; i >= 0; i--)
         {
-            Fill(moving[i], colliders, i);
+            int slot = moving[i];
+            // Most moving slots are kept riders, filled here without a call; the rest go through Fill.
+            if (!_refresh.Kept(i).Changed && filledIn[slot] != _gathering && FillKept(ref _proxies[slot], in _refresh.Kept(i)))
+            {
+                filledIn[slot] = _gathering;
+                _filled.Add(slot);
+                continue;
+            }
+            Fill(slot, colliders, i);
         }
         var queued = _refresh.TakeQueued();
         for (int i = 0; i < queued.Count; i++)
@@ -292,10 +301,9 @@ public sealed class PhysicsWorld
     }
 
     /// <summary>
-    /// Fills one slot's proxy: the box before the step and the box swept by integration. A slot at place
-    /// <paramref name="at"/> of the moving list (-1: a queued slot) that nothing has queued since its last
-    /// fill is the same collider, taking part, with the same flags, layer and body, because whatever else
-    /// the step reads of a collider queues its slot when it changes: only its boxes are new.
+    /// Fills one slot's proxy, looking at everything: the box before the step and the box swept by
+    /// integration. For a slot at place <paramref name="at"/> of the moving list (-1: a queued slot) it
+    /// keeps what later fills need of a box riding a body (see <see cref="FillKept"/>).
     /// </summary>
     private void Fill(int slot, List<Collider?> colliders, int at)
     {
@@ -312,13 +320,8 @@ public sealed class PhysicsWorld
         ref var p = ref _proxies[slot];
         if (at >= 0)
         {
+            // Looked at in full: what was kept is found again below, if it still holds.
             ref var kept = ref _refresh.Kept(at);
-            if (!kept.Changed && FillKept(ref p, in kept))
-            {
-                // Its place in the moving list and its riding count stand; neither the collider nor
-                // its object is looked at.
-                return;
-            }
             kept.Changed = false;
             kept.Body = null;
         }
@@ -369,7 +372,11 @@ public sealed class PhysicsWorld
     }
 
     /// <summary>
-    /// Fills the proxy of a kept rider from where this step found its body, when the body and the
+    /// Fills the proxy of a kept rider: a slot of the moving list that nothing has queued since its last
+    /// fill holds the same collider, taking part, with the same flags, layer, box and body, because
+    /// whatever else the step reads of a collider queues its slot when it changes; its place in the
+    /// moving list and its riding count stand, and neither the collider nor its object is looked at.
+    /// The boxes come from where this step found the body, when the body and the
     /// collider's own transform are both placed by translations alone and the collider sits on the body's
     /// object or on a direct child of it: the very floats the collider's world bounds give then, without
     /// its world matrix, and the boxes <see cref="FillBoxes"/> makes of them. A car's collider, moved with
@@ -377,6 +384,7 @@ public sealed class PhysicsWorld
     /// at its out-of-date transform. False, with the proxy untouched, in any other case (the fill then
     /// looks at everything).
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private bool FillKept(ref ColliderProxy p, in KeptRider kept)
     {
         var body = kept.Body;
