@@ -155,7 +155,12 @@ internal sealed class BroadPhase
             ref readonly var p = ref proxies[b];
             openCount = PairOpenBodies(proxies, open, openCount, b, in p, bodyNear, layers, triggers, solids);
             nextBody++;
-            PairOpenStatics(proxies, b, in p, bodyNear, staticsFrom, k, layers, triggers, solids);
+            if (_openStaticCount > 0 || (k > staticsFrom && bodyNear - (double)keys[k - 1] <= _staticReach))
+            {
+                PairOpenStatics(proxies, b, in p, bodyNear, staticsFrom, k, layers, triggers, solids);
+            }
+            // Otherwise no static box is open at the body: none was left open, and the nearest one passed
+            // since starts further behind than any static box is long, so every one before it does too.
             staticsFrom = k + 1;
             open[openCount++] = new OpenBody(b, in p.Swept);
             k++;
@@ -412,10 +417,24 @@ internal sealed class BroadPhase
             TakeKey(proxies, _count);
         }
         // A proxy changes only when its slot is filled, so every other key is still the one it had.
+        var isBody = _isBody;
         for (int n = 0; n < filled.Count; n++)
         {
             int slot = filled[n];
-            if (slot < _count)
+            if (slot >= _count)
+            {
+                continue;
+            }
+            ref readonly var p = ref proxies[slot];
+            if (isBody[slot] && p.Active && p.HasBody)
+            {
+                // A body that stays one, filled every step: only its key moves (its place has no far z
+                // and counts in no block).
+                int at = _at[slot];
+                _keys[at] = p.Swept.Min.Z;
+                MarkChanged(at);
+            }
+            else
             {
                 TakeKey(proxies, slot);
             }
@@ -451,10 +470,7 @@ internal sealed class BroadPhase
             double length = (double)p.Swept.Max.Z - p.Swept.Min.Z;
             _staticReach = Math.Max(_staticReach, length + length * 1e-12);
         }
-        int word = at >> 6;
-        _changed[word] |= 1ul << at;
-        _changedLow = Math.Min(_changedLow, word);
-        _changedHigh = Math.Max(_changedHigh, word);
+        MarkChanged(at);
         if (!body || !_isBody[slot])
         {
             _blocks.Mark(at, at);
@@ -478,6 +494,15 @@ internal sealed class BroadPhase
                 _bodySlotAt[slot] = -1;
             }
         }
+    }
+
+    /// <summary>Notes that the key at <paramref name="at"/> was taken again, for the sort to look at.</summary>
+    private void MarkChanged(int at)
+    {
+        int word = at >> 6;
+        _changed[word] |= 1ul << at;
+        _changedLow = Math.Min(_changedLow, word);
+        _changedHigh = Math.Max(_changedHigh, word);
     }
 
     private static int[] CreateFilled(int size)
