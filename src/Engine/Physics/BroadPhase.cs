@@ -1,5 +1,7 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
 
 namespace Evolane.Engine;
 
@@ -577,11 +579,7 @@ internal sealed class BroadPhase
                 // The key goes back one place, past the largest so far, which the sort then carries on ahead
                 // of it. So does every key after it while they stay in order and below that largest: when a
                 // box leaves (its key gone to infinity), that is the whole order after it, moved at once.
-                int end = k + 1;
-                while (end < _count && keys[end - 1] <= keys[end] && keys[end] < largest)
-                {
-                    end++;
-                }
+                int end = EndOfRunBelow(k + 1, largest);
                 int moves = end - k;
                 bool givesUp = moves > budget;
                 if (givesUp)
@@ -627,6 +625,37 @@ internal sealed class BroadPhase
         }
         next = k;
         return true;
+    }
+
+    /// <summary>
+    /// The first place from <paramref name="from"/> on whose key is below the one before it or not below
+    /// <paramref name="largest"/> (or the end of the order): the keys before it rise, each below the largest.
+    /// </summary>
+    private int EndOfRunBelow(int from, float largest)
+    {
+        var keys = _keys;
+        int end = from;
+        if (Vector256.IsHardwareAccelerated)
+        {
+            // A box that leaves has the whole rest of the order to pass, so eight keys are read at a time.
+            ref float first = ref MemoryMarshal.GetArrayDataReference(keys);
+            var below = Vector256.Create(largest);
+            for (; end + Vector256<float>.Count <= _count; end += Vector256<float>.Count)
+            {
+                var before = Vector256.LoadUnsafe(ref first, (nuint)(end - 1));
+                var at = Vector256.LoadUnsafe(ref first, (nuint)end);
+                uint runs = (Vector256.LessThanOrEqual(before, at) & Vector256.LessThan(at, below)).ExtractMostSignificantBits();
+                if (runs != 0xFF)
+                {
+                    return end + BitOperations.TrailingZeroCount(~runs);
+                }
+            }
+        }
+        while (end < _count && keys[end - 1] <= keys[end] && keys[end] < largest)
+        {
+            end++;
+        }
+        return end;
     }
 
     /// <summary>
