@@ -535,6 +535,14 @@ internal sealed class BroadPhase
                 {
                     continue;
                 }
+                var keys = _keys;
+                if (k + 1 < _count && keys[k - 1] <= keys[k] && keys[k] <= keys[k + 1])
+                {
+                    // Still in place between its neighbours, as most bodies are from one step to the next:
+                    // the stretch would end at the next place having moved nothing.
+                    next = k + 1;
+                    continue;
+                }
                 if (!SortFrom(k, ref budget, out next))
                 {
                     done = false;
