@@ -34,17 +34,61 @@ internal static class FrameRatios
             Console.WriteLine(string.Create(ci, $"stage frame: engine {engine:F1} us, bare {twin:F1} us, engine/bare {engine / twin:F2} ({counts})"));
         }
         RunTick();
-        var scaling = new List<double>();
-        foreach (int repeat in new[] { 1, 2, 4 })
-        {
-            using var play = new StagePlay(repeat);
-            Warm(play);
-            var (frame, _) = Alternate(play.PlayFrame, static () => { });
-            scaling.Add(frame);
-            Console.WriteLine(string.Create(ci, $"stage 4 layout x{repeat}: {frame:F1} us per frame ({play.Engine.Objects.Count} objects)"));
-        }
-        Console.WriteLine(string.Create(ci, $"x2/x1 {scaling[1] / scaling[0]:F2}, x4/x1 {scaling[2] / scaling[0]:F2}"));
+        RunScaling(ci);
         return 0;
+    }
+
+    /// <summary>
+    /// The frame on the layout x1, x2 and x4, the three worlds alive together and run in turn, a block of
+    /// each per round, each with its engine current as the game's loop keeps it: a busy machine slows the
+    /// three alike, which a run of one world after the other cannot promise (the load on this machine
+    /// moves within seconds). Each figure is the median over the rounds; the ratios are also taken round
+    /// by round, from blocks run next to each other.
+    /// </summary>
+    private static void RunScaling(CultureInfo ci)
+    {
+        int[] repeats = [1, 2, 4];
+        var plays = new List<StagePlay>();
+        try
+        {
+            foreach (int repeat in repeats)
+            {
+                var play = new StagePlay(repeat);
+                plays.Add(play);
+                play.MakeCurrent();
+                Warm(play);
+            }
+            var frames = repeats.Select(_ => new List<double>()).ToArray();
+            var sw = new Stopwatch();
+            for (int round = 0; round < Blocks; round++)
+            {
+                for (int w = 0; w < plays.Count; w++)
+                {
+                    var play = plays[w];
+                    play.MakeCurrent();
+                    sw.Restart();
+                    for (int i = 0; i < BlockFrames; i++)
+                    {
+                        play.PlayFrame();
+                    }
+                    frames[w].Add(sw.Elapsed.TotalMicroseconds / BlockFrames);
+                }
+            }
+            for (int w = 0; w < plays.Count; w++)
+            {
+                Console.WriteLine(string.Create(ci, $"stage 4 layout x{repeats[w]}: {Median([.. frames[w]]):F1} us per frame ({plays[w].Engine.Objects.Count} objects, {plays[w].Engine.Physics.BodyCount} bodies)"));
+            }
+            var x2 = Enumerable.Range(0, Blocks).Select(r => frames[1][r] / frames[0][r]).ToList();
+            var x4 = Enumerable.Range(0, Blocks).Select(r => frames[2][r] / frames[0][r]).ToList();
+            Console.WriteLine(string.Create(ci, $"x2/x1 {Median(x2):F2}, x4/x1 {Median(x4):F2} [{x4.Min():F2}-{x4.Max():F2}] over {Blocks} rounds"));
+        }
+        finally
+        {
+            foreach (var play in plays)
+            {
+                play.Dispose();
+            }
+        }
     }
 
     /// <summary>

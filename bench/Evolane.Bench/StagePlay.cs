@@ -38,6 +38,12 @@ internal sealed class StagePlay : IDisposable
 
     public Evolane.Engine.Engine Engine => Host.Engine;
 
+    /// <summary>
+    /// Makes this world's engine the current one, as a host keeps it while it drives it: with several
+    /// worlds alive, the one run next is made current first, so its frames do not set and restore it.
+    /// </summary>
+    public void MakeCurrent() => AmbientEngine.Set(Engine);
+
     /// <summary>Whether the flow is in its Game state: the cars drive and the road loops.</summary>
     public static bool InGame => GameMain.Instance.IsAlive() && GameMain.Instance.CurrentState == GameMain.GameState.Game;
 

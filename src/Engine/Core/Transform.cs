@@ -204,6 +204,27 @@ public sealed class Transform : Component
         return _worldIsTranslation;
     }
 
+    /// <summary>
+    /// The world translation this transform has under <paramref name="parent"/>, when that is its parent
+    /// and its world matrix is the translation <paramref name="parentTranslation"/>: the very floats the
+    /// matrix would get, worked out without bringing it up to date. False when this transform hangs
+    /// elsewhere, is turned or scaled, or the sum is not finite (the matrix then takes the full products).
+    /// </summary>
+    internal bool TryTranslationUnder(Transform parent, Vector3 parentTranslation, out Vector3 translation)
+    {
+        // The same two sums as the matrix's: a negative zero made positive first, then the parent's part.
+        translation = _localPosition + Vector3.Zero + parentTranslation;
+        // A finite sum has a finite position in it (an infinity or a not-a-number would carry through).
+        return ReferenceEquals(_parent, parent) && _unturnedUnscaled && IsFinite(translation);
+    }
+
+    /// <summary>
+    /// Works out the world matrix now if it is out of date, as the next read would: the physics step does
+    /// so for each body it has just placed, while the transform is at hand, so the game's reads of the
+    /// car and the next gathering find it up to date.
+    /// </summary>
+    internal void RefreshWorldMatrix() => RefreshMatrix();
+
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
     public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
@@ -491,7 +512,12 @@ public sealed class Transform : Component
         r.AsVector128().AsInt32() == Vector128.Create(0, 0, 0, BitConverter.SingleToInt32Bits(1f)) && scale == Vector3.One;
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
+    private static bool IsFinite(Vector3 v)
+    {
+        // Not finite is an exponent of all ones; the fourth lane is a zero.
+        var exponent = Vector128.Create(0x7F800000u);
+        return !Vector128.EqualsAny(v.AsVector128().AsUInt32() & exponent, exponent);
+    }
 
     private void RecomputeRotation()
     {

@@ -7,6 +7,9 @@ internal struct BodyState
 {
     public Rigidbody Body;
 
+    /// <summary>The body's transform, whose world translation <see cref="StartPosition"/> is.</summary>
+    public Transform Transform;
+
     /// <summary>World position when the step began.</summary>
     public Vector3 StartPosition;
 
@@ -21,4 +24,10 @@ internal struct BodyState
 
     /// <summary>True for a body that the step moves (not kinematic).</summary>
     public bool Dynamic;
+
+    /// <summary>
+    /// The body's world matrix was a translation alone when the step began, so the colliders it carries
+    /// on plain offsets are placed by adding translations to <see cref="StartPosition"/>.
+    /// </summary>
+    public bool PlacedByTranslation;
 }

@@ -37,17 +37,23 @@ public sealed class BoxCollider : Collider
     internal override Bounds ComputeWorldBounds()
     {
         var t = Transform;
-        if (t.TryWorldTranslation(out var offset) && IsFinite(_center) && IsFinite(_size))
+        if (t.TryWorldTranslation(out var offset) && TryPlainBox(out var center, out var half))
         {
-            // Placed by a translation alone (a car's collider, a coin), the products below with the
-            // matrix's ones and zeros come to the centre plus the translation and the plain half size,
-            // to the bit: the translation holds no negative zero, and with finite values every product
-            // with a zero is a zero.
-            var moved = _center + offset;
-            var half = Vector3.Abs(_size) * 0.5f;
+            var moved = center + offset;
             return new Bounds(moved - half, moved + half);
         }
         return BoundsUnder(t.LocalToWorldMatrix);
+    }
+
+    internal override bool TryPlainBox(out Vector3 center, out Vector3 half)
+    {
+        // Placed by a translation alone (a car's collider, a coin), the products of BoundsUnder with the
+        // matrix's ones and zeros come to the centre plus the translation and the plain half size, to the
+        // bit: the translation holds no negative zero, and with finite values every product with a zero
+        // is a zero.
+        center = _center;
+        half = Vector3.Abs(_size) * 0.5f;
+        return IsFinite(_center) && IsFinite(_size);
     }
 
     /// <summary>The world box of the shape placed by <paramref name="m"/>, for any matrix.</summary>

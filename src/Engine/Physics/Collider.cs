@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.CompilerServices;
 
 namespace Evolane.Engine;
@@ -70,6 +71,9 @@ public abstract class Collider : Component
     private Bounds _cachedBounds;
     private Rigidbody? _cachedBody;
 
+    // The collider's own transform, which stays its own for life, taken while the cache is filled.
+    private Transform? _cachedTransform;
+
     /// <summary>Whether the step takes this collider into account now.</summary>
     internal bool TakesPart
     {
@@ -80,6 +84,65 @@ public abstract class Collider : Component
 
     /// <summary>Computes the world-space box that encloses the shape.</summary>
     internal abstract Bounds ComputeWorldBounds();
+
+    /// <summary>
+    /// The shape as a centre and half size in its own space, when a translation alone places it by adding
+    /// the translation to the centre: the world box is then centre plus translation, less and plus the
+    /// half size, the very floats <see cref="ComputeWorldBounds"/> gives. False when it cannot be placed so.
+    /// </summary>
+    internal abstract bool TryPlainBox(out Vector3 center, out Vector3 half);
+
+    /// <summary>The world box the shape has when its transform's world matrix is the translation <paramref name="translation"/>.</summary>
+    private bool TryBoundsAt(Vector3 translation, out Bounds bounds)
+    {
+        if (TryPlainBox(out var center, out var half))
+        {
+            var moved = center + translation;
+            bounds = new Bounds(moved - half, moved + half);
+            return true;
+        }
+        bounds = default;
+        return false;
+    }
+
+    /// <summary>
+    /// The step's box of a collider riding the same body as at the last step, worked out from where this
+    /// step found the body (<paramref name="states"/>, by the body's step index) when the body and the
+    /// collider are both placed by translations alone, the collider on the body's object or on a direct
+    /// child of it: the very floats <see cref="GetStepBounds"/> gives, without bringing the collider's
+    /// world matrix up to date. Gives the body, or null (nothing learnt) in every other case.
+    /// </summary>
+    internal Rigidbody? TryRidingBounds(BodyState[] states, out Bounds bounds)
+    {
+        bounds = default;
+        var body = _cachedBody;
+        if (!_cacheValid || body is null)
+        {
+            return null;
+        }
+        int index = body.StepIndex;
+        if (index < 0)
+        {
+            return null;
+        }
+        ref readonly var state = ref states[index];
+        if (!state.PlacedByTranslation)
+        {
+            return null;
+        }
+        // Either way the remembered body is still the nearest one, by the rule GetStepBounds keeps.
+        var t = _cachedTransform!;
+        Vector3 translation;
+        if (ReferenceEquals(t, state.Transform))
+        {
+            translation = state.StartPosition;
+        }
+        else if (!t.TryTranslationUnder(state.Transform, state.StartPosition, out translation))
+        {
+            return null;
+        }
+        return TryBoundsAt(translation, out bounds) ? body : null;
+    }
 
     /// <summary>
     /// World bounds and rigid body as the step needs them, recomputed only when the transform's placement
@@ -102,6 +165,7 @@ public abstract class Collider : Component
             }
             _cachedTransformVersion = t.Version;
             _cachedShapeVersion = ShapeVersion;
+            _cachedTransform = t;
             _cacheValid = true;
         }
         body = _cachedBody;

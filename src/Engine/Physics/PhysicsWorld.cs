@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
 
 namespace Evolane.Engine;
 
@@ -62,6 +63,13 @@ public sealed class PhysicsWorld
 
     /// <summary>Colliders registered with the world (live, awake), whether or not they take part now.</summary>
     public int ColliderCount => _registry.ColliderCount;
+
+    /// <summary>The box the last step began with for this collider, or null when it took no part in it.</summary>
+    internal Bounds? StepStartBounds(Collider collider)
+    {
+        int slot = collider.Slot;
+        return slot >= 0 && slot < _proxies.Length && ReferenceEquals(_proxies[slot].Collider, collider) ? _proxies[slot].Start : null;
+    }
 
     /// <summary>Rigid bodies registered with the world.</summary>
     public int BodyCount => _registry.Bodies.Count;
@@ -211,6 +219,20 @@ public sealed class PhysicsWorld
             {
                 continue;
             }
+            // The place and the references first: working out a matrix and storing a reference are calls,
+            // and no vector is held across them.
+            var transform = body.Transform;
+            bool placedByTranslation = transform.TryWorldTranslation(out var start);
+            body.StepIndex = _stateCount;
+            ref var state = ref _states[_stateCount++];
+            if (!ReferenceEquals(state.Body, body))
+            {
+                // A body keeps its transform for life, and mostly its place in the list from step to step.
+                state.Body = body;
+                state.Transform = transform;
+            }
+            state.PlacedByTranslation = placedByTranslation;
+            state.StartPosition = start;
             var frozen = body.Constraints;
             var free = new Vector3(
                 (frozen & RigidbodyConstraints.FreezePositionX) != 0 ? 0f : 1f,
@@ -223,16 +245,10 @@ public sealed class PhysicsWorld
                 ReportBadVelocity(body);
                 velocity = Vector3.Zero;
             }
-            body.StepIndex = _stateCount;
-            _states[_stateCount++] = new BodyState
-            {
-                Body = body,
-                StartPosition = body.Transform.Position,
-                Offset = velocity * dt,
-                Velocity = velocity,
-                Mobility = dynamic ? free / body.Mass : Vector3.Zero,
-                Dynamic = dynamic,
-            };
+            state.Offset = velocity * dt;
+            state.Velocity = velocity;
+            state.Mobility = dynamic ? free / body.Mass : Vector3.Zero;
+            state.Dynamic = dynamic;
         }
     }
 
@@ -262,21 +278,34 @@ public sealed class PhysicsWorld
         _filled.Clear();
         var moving = _refresh.Moving;
         // Backwards: a slot that no longer has a body leaves the list by a swap with one already filled.
+        var filledIn = _filledIn;
         for (int i = moving.Count - 1; i >= 0; i--)
         {
-            Fill(moving[i], colliders);
+            int slot = moving[i];
+            // Most moving slots are kept riders, filled here without a call; the rest go through Fill.
+            if (!_refresh.Kept(i).Changed && filledIn[slot] != _gathering && FillKept(ref _proxies[slot], in _refresh.Kept(i)))
+            {
+                filledIn[slot] = _gathering;
+                _filled.Add(slot);
+                continue;
+            }
+            Fill(slot, colliders, i);
         }
         var queued = _refresh.TakeQueued();
         for (int i = 0; i < queued.Count; i++)
         {
-            Fill(queued[i], colliders);
+            Fill(queued[i], colliders, -1);
         }
         queued.Clear();
         return count;
     }
 
-    /// <summary>Fills one slot's proxy: the box before the step and the box swept by integration.</summary>
-    private void Fill(int slot, List<Collider?> colliders)
+    /// <summary>
+    /// Fills one slot's proxy, looking at everything: the box before the step and the box swept by
+    /// integration. For a slot at place <paramref name="at"/> of the moving list (-1: a queued slot) it
+    /// keeps what later fills need of a box riding a body (see <see cref="FillKept"/>).
+    /// </summary>
+    private void Fill(int slot, List<Collider?> colliders, int at)
     {
         if (slot < _filledIn.Length)
         {
@@ -289,36 +318,126 @@ public sealed class PhysicsWorld
         }
         _filled.Add(slot);
         ref var p = ref _proxies[slot];
+        if (at >= 0)
+        {
+            // Looked at in full: what was kept is found again below, if it still holds.
+            ref var kept = ref _refresh.Kept(at);
+            kept.Changed = false;
+            kept.Body = null;
+        }
         var c = slot < colliders.Count ? colliders[slot] : null;
-        p.Collider = null;
         if (c is null)
         {
+            p.Collider = null;
             SetMoving(slot, c, false);
             return;
         }
         if (!c.TakesPart)
         {
             // Activity and flags are watched, but a collider with a body is looked at every step anyway.
+            p.Collider = null;
             SetMoving(slot, c, c.FindAttachedRigidbody() is not null);
             return;
         }
-        var start = c.GetStepBounds(out var attached);
+        var attached = c.TryRidingBounds(_states, out var start);
+        if (attached is null)
+        {
+            start = c.GetStepBounds(out attached);
+        }
         SetMoving(slot, c, attached is not null);
         if (!IsFinite(start))
         {
+            p.Collider = null;
             return;
         }
-        int body = attached?.StepIndex ?? -1;
-        var end = body >= 0 ? start.Translated(_states[body].Offset) : start;
-        var skin = new Vector3(ContactSkin);
-        p.Collider = c;
-        p.Body = body;
-        p.Start = start;
-        p.Swept = new Bounds(Vector3.Min(start.Min, end.Min) - skin, Vector3.Max(start.Max, end.Max) + skin);
+        // The reference and the flags before the boxes: storing a reference is a call, and no vector is
+        // held across it. A moving collider mostly keeps its slot, so the store is mostly skipped.
+        if (!ReferenceEquals(p.Collider, c))
+        {
+            p.Collider = c;
+        }
         p.Layer = c.SceneObject.Layer;
         p.Id = c.Id;
         p.IsTrigger = c.IsTrigger;
+        FillBoxes(ref p, attached?.StepIndex ?? -1, start);
+        if (at >= 0 && attached is not null && c.TryPlainBox(out var center, out var half))
+        {
+            // Still in the moving list at the same place (it rides a body), so the place is its own.
+            ref var kept = ref _refresh.Kept(at);
+            kept.Body = attached;
+            kept.Holder = c.Transform;
+            kept.Center = center;
+            kept.Half = half;
+        }
+    }
+
+    /// <summary>
+    /// Fills the proxy of a kept rider: a slot of the moving list that nothing has queued since its last
+    /// fill holds the same collider, taking part, with the same flags, layer, box and body, because
+    /// whatever else the step reads of a collider queues its slot when it changes; its place in the
+    /// moving list and its riding count stand, and neither the collider nor its object is looked at.
+    /// The boxes come from where this step found the body, when the body and the
+    /// collider's own transform are both placed by translations alone and the collider sits on the body's
+    /// object or on a direct child of it: the very floats the collider's world bounds give then, without
+    /// its world matrix, and the boxes <see cref="FillBoxes"/> makes of them. A car's collider, moved with
+    /// it every step and read by nothing else, never has its matrix worked out, and the car's moves stop
+    /// at its out-of-date transform. False, with the proxy untouched, in any other case (the fill then
+    /// looks at everything).
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private bool FillKept(ref ColliderProxy p, in KeptRider kept)
+    {
+        var body = kept.Body;
+        if (body is null)
+        {
+            return false;
+        }
+        int index = body.StepIndex;
+        if (index < 0)
+        {
+            return false;
+        }
+        ref readonly var state = ref _states[index];
+        if (!state.PlacedByTranslation)
+        {
+            return false;
+        }
+        Vector3 translation;
+        var holder = kept.Holder!;
+        if (ReferenceEquals(holder, state.Transform))
+        {
+            translation = state.StartPosition;
+        }
+        else if (!holder.TryTranslationUnder(state.Transform, state.StartPosition, out translation))
+        {
+            // Turned, scaled or hung elsewhere (the body may not be the nearest one any more).
+            return false;
+        }
+        var moved = kept.Center + translation;
+        var min = moved - kept.Half;
+        var max = moved + kept.Half;
+        if (!IsFinite(min, max))
+        {
+            return false;
+        }
+        p.Body = index;
+        p.Dynamic = state.Dynamic;
+        var offset = state.Offset;
+        var skin = new Vector3(ContactSkin);
+        p.Start = new Bounds(min, max);
+        p.Swept = new Bounds(Vector3.Min(min, min + offset) - skin, Vector3.Max(max, max + offset) + skin);
+        return true;
+    }
+
+    /// <summary>The proxy's body and its boxes: where the step begins and what integration sweeps.</summary>
+    private void FillBoxes(ref ColliderProxy p, int body, in Bounds start)
+    {
+        p.Body = body;
         p.Dynamic = body >= 0 && _states[body].Dynamic;
+        var end = body >= 0 ? start.Translated(_states[body].Offset) : start;
+        var skin = new Vector3(ContactSkin);
+        p.Start = start;
+        p.Swept = new Bounds(Vector3.Min(start.Min, end.Min) - skin, Vector3.Max(start.Max, end.Max) + skin);
     }
 
     /// <summary>Keeps the slot filled every step or not, and its collider counted as riding or not.</summary>
@@ -374,7 +493,8 @@ public sealed class PhysicsWorld
             ref var s = ref _states[i];
             if (s.Offset != Vector3.Zero)
             {
-                s.Body.PlaceAt(s.StartPosition + s.Offset);
+                s.Body.PlaceAt(s.Transform, s.StartPosition + s.Offset);
+                s.Transform.RefreshWorldMatrix();
             }
             if (s.Dynamic && s.Body.Velocity != s.Velocity)
             {
@@ -410,7 +530,14 @@ public sealed class PhysicsWorld
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static bool IsFinite(in Bounds b) =>
-        float.IsFinite(b.Min.X) && float.IsFinite(b.Min.Y) && float.IsFinite(b.Min.Z) &&
-        float.IsFinite(b.Max.X) && float.IsFinite(b.Max.Y) && float.IsFinite(b.Max.Z);
+    private static bool IsFinite(in Bounds b) => IsFinite(b.Min, b.Max);
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static bool IsFinite(Vector3 min, Vector3 max)
+    {
+        // Not finite is an exponent of all ones; the fourth lanes are zeros.
+        var exponent = Vector128.Create(0x7F800000u);
+        return !Vector128.EqualsAny(min.AsVector128().AsUInt32() & exponent, exponent) &&
+            !Vector128.EqualsAny(max.AsVector128().AsUInt32() & exponent, exponent);
+    }
 }

@@ -14,6 +14,9 @@ internal sealed class ProxyRefresh
     private int[] _movingIndex = new int[64];
     private bool[] _isQueued = new bool[64];
 
+    // By place in the moving list, kept in step with it.
+    private KeptRider[] _kept = new KeptRider[64];
+
     public ProxyRefresh() => Array.Fill(_movingIndex, -1);
 
     /// <summary>Slots of colliders that belong to a body.</summary>
@@ -32,16 +35,28 @@ internal sealed class ProxyRefresh
         Array.Resize(ref _isQueued, size);
     }
 
-    /// <summary>Has the slot filled at the next step; a slot in the moving list is filled then anyway.</summary>
+    /// <summary>
+    /// Has the slot filled at the next step; a slot in the moving list is filled then anyway, and is
+    /// marked to be looked at in full.
+    /// </summary>
     public void QueueSlot(int slot)
     {
         EnsureSlots(slot + 1);
-        if (!_isQueued[slot] && _movingIndex[slot] < 0)
+        int at = _movingIndex[slot];
+        if (at >= 0)
+        {
+            _kept[at].Changed = true;
+            return;
+        }
+        if (!_isQueued[slot])
         {
             _isQueued[slot] = true;
             _queued.Add(slot);
         }
     }
+
+    /// <summary>What is kept of the slot at place <paramref name="at"/> of the moving list.</summary>
+    public ref KeptRider Kept(int at) => ref _kept[at];
 
     /// <summary>The queued slots, handed over for filling; the queue starts empty again.</summary>
     public List<int> TakeQueued()
@@ -65,14 +80,23 @@ internal sealed class ProxyRefresh
         }
         if (moving)
         {
-            _movingIndex[slot] = _moving.Count;
+            int end = _moving.Count;
+            if (end >= _kept.Length)
+            {
+                Array.Resize(ref _kept, _kept.Length * 2);
+            }
+            _kept[end] = new KeptRider { Changed = true };
+            _movingIndex[slot] = end;
             _moving.Add(slot);
             return;
         }
-        int last = _moving[^1];
+        int lastAt = _moving.Count - 1;
+        int last = _moving[lastAt];
         _moving[at] = last;
         _movingIndex[last] = at;
-        _moving.RemoveAt(_moving.Count - 1);
+        _kept[at] = _kept[lastAt];
+        _kept[lastAt] = default;
+        _moving.RemoveAt(lastAt);
         _movingIndex[slot] = -1;
     }
 }

@@ -62,9 +62,10 @@ public sealed class Rigidbody : Component
 
     /// <summary>
     /// Places the body at a world position exactly as setting <see cref="Transform.Position"/> does, with
-    /// the inverse of the parent's matrix kept until the parent's placement changes.
+    /// the inverse of the parent's matrix kept until the parent's placement changes. The step hands in the
+    /// body's own transform, which it keeps, so the object is not looked up again.
     /// </summary>
-    internal void PlaceAt(Vector3 position) => _placement.Place(Transform, position);
+    internal void PlaceAt(Transform transform, Vector3 position) => _placement.Place(transform, position);
 
     protected internal override void OnAttachedToWorld() => Engine.Physics.Register(this);
 

@@ -158,7 +158,8 @@ public sealed class DrawListTests
                 list.Build(f.Engine.Render, f.Camera);
             }
             long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-            if (GC.CollectionCount(0) != collections && attempt < 5)
+            // A suite under load sets off collections often, so it may take many scenes to get a clean reading.
+            if (GC.CollectionCount(0) != collections && attempt < 40)
             {
                 continue;
             }
