@@ -1,5 +1,7 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
 
 namespace Evolane.Engine;
 
@@ -71,9 +73,8 @@ internal sealed class BroadPhase
     /// <summary>Whether the set of body slots changed since <see cref="_bodyByRank"/> was filled.</summary>
     private bool _bodiesJoinedOrLeft = true;
 
-    /// <summary>The bodies still open along z, arranged as removing closed ones by a swap with the last leaves them.</summary>
-    private int[] _openBodies = new int[64];
-    private int _openBodyCount;
+    /// <summary>The bodies still open along z with their boxes, arranged as removing closed ones by a swap with the last leaves them.</summary>
+    private OpenBody[] _openBodies = new OpenBody[64];
 
     /// <summary>The static boxes still open after the last body passed, arranged as the sweep's list.</summary>
     private int[] _openStatics = new int[64];
@@ -97,44 +98,74 @@ internal sealed class BroadPhase
         triggers.Clear();
         solids.Clear();
         Sort(proxies, proxyCount, filled);
-        _openBodyCount = 0;
         _openStaticCount = 0;
         int bodyCount = CollectBodyRanks();
         if (_openBodies.Length < bodyCount)
         {
-            _openBodies = new int[Math.Max(bodyCount, _openBodies.Length * 2)];
+            _openBodies = new OpenBody[Math.Max(bodyCount, _openBodies.Length * 2)];
         }
+        var open = _openBodies;
+        var ranks = _bodyRanks;
+        var keys = _keys;
+        var order = _order;
+        int count = _count;
+        int openCount = 0;
         int nextBody = 0;
         // The first place whose static box has not been offered to a body yet.
         int staticsFrom = 0;
-        for (int k = 0; k < _count; k++)
+        int k = 0;
+        while (k < count)
         {
-            if (nextBody == bodyCount && _openBodyCount == 0)
+            if (openCount == 0)
             {
-                // Only static boxes are left, and statics pair with bodies alone.
-                break;
-            }
-            if (_openBodyCount == 0)
-            {
+                if (nextBody == bodyCount)
+                {
+                    // Only static boxes are left, and statics pair with bodies alone.
+                    break;
+                }
                 // Nothing open that a static box could meet: straight on to the next body.
-                k = _bodyRanks[nextBody];
+                int rank = ranks[nextBody];
+                if (rank < k)
+                {
+                    // Bodies are met in order; going back would never end.
+                    throw new InvalidOperationException($"the broad phase's order is broken: body {nextBody} stands at {rank}, behind place {k}");
+                }
+                k = rank;
             }
-            float near = _keys[k];
-            if (float.IsPositiveInfinity(near))
+            int bodyAt = nextBody < bodyCount ? ranks[nextBody] : count;
+            for (; k < bodyAt && openCount > 0; k++)
             {
-                // Inactive proxies sort last.
+                float near = keys[k];
+                if (float.IsPositiveInfinity(near))
+                {
+                    // Inactive proxies sort last.
+                    return;
+                }
+                int i = order[k];
+                openCount = PairOpenBodies(proxies, open, openCount, i, in proxies[i], near, layers, triggers, solids);
+            }
+            if (k < bodyAt || k == count)
+            {
+                continue;
+            }
+            float bodyNear = keys[k];
+            if (float.IsPositiveInfinity(bodyNear))
+            {
                 break;
             }
-            int i = _order[k];
-            ref readonly var p = ref proxies[i];
-            PairOpenBodies(proxies, i, in p, near, layers, triggers, solids);
-            if (p.HasBody)
+            int b = order[k];
+            ref readonly var p = ref proxies[b];
+            openCount = PairOpenBodies(proxies, open, openCount, b, in p, bodyNear, layers, triggers, solids);
+            nextBody++;
+            if (_openStaticCount > 0 || (k > staticsFrom && bodyNear - (double)keys[k - 1] <= _staticReach))
             {
-                nextBody++;
-                PairOpenStatics(proxies, i, in p, near, staticsFrom, k, layers, triggers, solids);
-                staticsFrom = k + 1;
-                _openBodies[_openBodyCount++] = i;
+                PairOpenStatics(proxies, b, in p, bodyNear, staticsFrom, k, layers, triggers, solids);
             }
+            // Otherwise no static box is open at the body: none was left open, and the nearest one passed
+            // since starts further behind than any static box is long, so every one before it does too.
+            staticsFrom = k + 1;
+            open[openCount++] = new OpenBody(b, in p.Swept);
+            k++;
         }
     }
 
@@ -320,11 +351,13 @@ internal sealed class BroadPhase
         kept++;
     }
 
-    /// <summary>Pairs a box with the bodies still open, dropping the ones it shows closed.</summary>
-    // Called for every box the sweep visits, from one place: the call cost about as much as the work.
+    /// <summary>Pairs a box with the bodies still open, dropping the ones it shows closed; returns how many stay open.</summary>
+    // Called for every box the sweep visits: the call cost about as much as the work.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private void PairOpenBodies(
+    private static int PairOpenBodies(
         ColliderProxy[] proxies,
+        OpenBody[] open,
+        int count,
         int i,
         in ColliderProxy p,
         float near,
@@ -332,25 +365,23 @@ internal sealed class BroadPhase
         List<CandidatePair> triggers,
         List<CandidatePair> solids)
     {
-        var open = _openBodies;
-        int count = _openBodyCount;
         for (int n = 0; n < count;)
         {
-            int j = open[n];
-            ref readonly var q = ref proxies[j];
-            if (q.Swept.Max.Z < near)
+            ref readonly var q = ref open[n];
+            if (q.MaxZ < near)
             {
                 // Closed along z for good: every later box starts further on.
                 open[n] = open[--count];
                 continue;
             }
             n++;
-            if (q.Swept.Max.X < p.Swept.Min.X || p.Swept.Max.X < q.Swept.Min.X ||
-                q.Swept.Max.Y < p.Swept.Min.Y || p.Swept.Max.Y < q.Swept.Min.Y)
+            if (q.MaxX < p.Swept.Min.X || p.Swept.Max.X < q.MinX ||
+                q.MaxY < p.Swept.Min.Y || p.Swept.Max.Y < q.MinY)
             {
                 continue;
             }
-            switch (PairFilter.Classify(in q, in p, layers))
+            int j = q.Slot;
+            switch (PairFilter.Classify(in proxies[j], in p, layers))
             {
                 case PairKind.Trigger:
                     triggers.Add(new CandidatePair(j, i));
@@ -360,7 +391,7 @@ internal sealed class BroadPhase
                     break;
             }
         }
-        _openBodyCount = count;
+        return count;
     }
 
     private void Sort(ColliderProxy[] proxies, int proxyCount, List<int> filled)
@@ -388,10 +419,24 @@ internal sealed class BroadPhase
             TakeKey(proxies, _count);
         }
         // A proxy changes only when its slot is filled, so every other key is still the one it had.
+        var isBody = _isBody;
         for (int n = 0; n < filled.Count; n++)
         {
             int slot = filled[n];
-            if (slot < _count)
+            if (slot >= _count)
+            {
+                continue;
+            }
+            ref readonly var p = ref proxies[slot];
+            if (isBody[slot] && p.Active && p.HasBody)
+            {
+                // A body that stays one, filled every step: only its key moves (its place has no far z
+                // and counts in no block).
+                int at = _at[slot];
+                _keys[at] = p.Swept.Min.Z;
+                MarkChanged(at);
+            }
+            else
             {
                 TakeKey(proxies, slot);
             }
@@ -427,10 +472,7 @@ internal sealed class BroadPhase
             double length = (double)p.Swept.Max.Z - p.Swept.Min.Z;
             _staticReach = Math.Max(_staticReach, length + length * 1e-12);
         }
-        int word = at >> 6;
-        _changed[word] |= 1ul << at;
-        _changedLow = Math.Min(_changedLow, word);
-        _changedHigh = Math.Max(_changedHigh, word);
+        MarkChanged(at);
         if (!body || !_isBody[slot])
         {
             _blocks.Mark(at, at);
@@ -454,6 +496,15 @@ internal sealed class BroadPhase
                 _bodySlotAt[slot] = -1;
             }
         }
+    }
+
+    /// <summary>Notes that the key at <paramref name="at"/> was taken again, for the sort to look at.</summary>
+    private void MarkChanged(int at)
+    {
+        int word = at >> 6;
+        _changed[word] |= 1ul << at;
+        _changedLow = Math.Min(_changedLow, word);
+        _changedHigh = Math.Max(_changedHigh, word);
     }
 
     private static int[] CreateFilled(int size)
@@ -482,6 +533,14 @@ internal sealed class BroadPhase
                 int k = Math.Max((w << 6) + BitOperations.TrailingZeroCount(bits), 1);
                 if (k < next)
                 {
+                    continue;
+                }
+                var keys = _keys;
+                if (k + 1 < _count && keys[k - 1] <= keys[k] && keys[k] <= keys[k + 1])
+                {
+                    // Still in place between its neighbours, as most bodies are from one step to the next:
+                    // the stretch would end at the next place having moved nothing.
+                    next = k + 1;
                     continue;
                 }
                 if (!SortFrom(k, ref budget, out next))
@@ -513,7 +572,8 @@ internal sealed class BroadPhase
         for (bool first = true; k < _count; k++, first = false)
         {
             float key = keys[k];
-            if (keys[k - 1] <= key)
+            float largest = keys[k - 1];
+            if (largest <= key)
             {
                 if (first)
                 {
@@ -521,6 +581,29 @@ internal sealed class BroadPhase
                 }
                 // In place, and so is every unchanged key up to the next changed one.
                 break;
+            }
+            if (key < largest && (k < 2 || keys[k - 2] <= key))
+            {
+                // The key goes back one place, past the largest so far, which the sort then carries on ahead
+                // of it. So does every key after it while they stay in order and below that largest: when a
+                // box leaves (its key gone to infinity), that is the whole order after it, moved at once.
+                int end = EndOfRunBelow(k + 1, largest);
+                int moves = end - k;
+                bool givesUp = moves > budget;
+                if (givesUp)
+                {
+                    // The sort would stop after the move that overdraws its budget.
+                    moves = budget + 1;
+                }
+                ShiftBack(k, moves);
+                budget -= moves;
+                if (givesUp)
+                {
+                    next = k + moves - 1;
+                    return false;
+                }
+                k += moves - 1;
+                continue;
             }
             int item = order[k];
             float itemFar = far[k];
@@ -550,6 +633,72 @@ internal sealed class BroadPhase
         }
         next = k;
         return true;
+    }
+
+    /// <summary>
+    /// The first place from <paramref name="from"/> on whose key is below the one before it or not below
+    /// <paramref name="largest"/> (or the end of the order): the keys before it rise, each below the largest.
+    /// </summary>
+    private int EndOfRunBelow(int from, float largest)
+    {
+        var keys = _keys;
+        int end = from;
+        if (Vector256.IsHardwareAccelerated)
+        {
+            // A box that leaves has the whole rest of the order to pass, so eight keys are read at a time.
+            ref float first = ref MemoryMarshal.GetArrayDataReference(keys);
+            var below = Vector256.Create(largest);
+            for (; end + Vector256<float>.Count <= _count; end += Vector256<float>.Count)
+            {
+                var before = Vector256.LoadUnsafe(ref first, (nuint)(end - 1));
+                var at = Vector256.LoadUnsafe(ref first, (nuint)end);
+                uint runs = (Vector256.LessThanOrEqual(before, at) & Vector256.LessThan(at, below)).ExtractMostSignificantBits();
+                if (runs != 0xFF)
+                {
+                    return end + BitOperations.TrailingZeroCount(~runs);
+                }
+            }
+        }
+        while (end < _count && keys[end - 1] <= keys[end] && keys[end] < largest)
+        {
+            end++;
+        }
+        return end;
+    }
+
+    /// <summary>
+    /// Moves the items of places <paramref name="from"/> to <paramref name="from"/> + <paramref name="count"/>
+    /// (exclusive) back one place each and the item before them to the end of that stretch, as that many
+    /// single moves of the sort would, with the same notes to the blocks at every border crossed.
+    /// </summary>
+    private void ShiftBack(int from, int count)
+    {
+        int last = from + count - 1;
+        float largest = _keys[from - 1];
+        float largestFar = _farZ[from - 1];
+        int largestItem = _order[from - 1];
+        Array.Copy(_keys, from, _keys, from - 1, count);
+        Array.Copy(_farZ, from, _farZ, from - 1, count);
+        Array.Copy(_order, from, _order, from - 1, count);
+        var order = _order;
+        var at = _at;
+        for (int m = from - 1; m < last; m++)
+        {
+            at[order[m]] = m;
+        }
+        _keys[last] = largest;
+        _farZ[last] = largestFar;
+        _order[last] = largestItem;
+        at[largestItem] = last;
+        // The first border at or after `from`: each item that crossed one went from its first place to the last place before it.
+        for (int border = (from + BlockMask) & ~BlockMask; border <= last; border += 1 << FarBlocks.Shift)
+        {
+            _blocks.Lose(border - 1, largestFar);
+            _blocks.Gain(border, largestFar);
+            float crossed = _farZ[border - 1];
+            _blocks.Lose(border, crossed);
+            _blocks.Gain(border - 1, crossed);
+        }
     }
 
     /// <summary>Puts the item taken from place <paramref name="from"/> down at place <paramref name="to"/>.</summary>

@@ -66,6 +66,90 @@ public sealed class BroadPhaseOrderTests : IDisposable
         SweepsAgree(scene, layers);
     }
 
+    /// <summary>
+    /// Boxes that leave (their keys gone to infinity) or move on past a long static trigger move every box
+    /// they pass back in the order, some of them across the border of a block of places. The long trigger,
+    /// carried into the block before, must still be found open at a body that reaches back to it through
+    /// the blocks (more short boxes lie between them than the search by reach looks at), though nothing
+    /// else in that block reaches the body.
+    /// </summary>
+    public static TheoryData<int, int, int, bool> LongBoxMoves => new()
+    {
+        // the long box's place, the first box that moves on, how many do, whether they stop just past the long box (else they leave)
+        { 64, 0, 1, false },
+        { 64, 0, 2, false },
+        { 65, 0, 2, false },
+        { 96, 40, 1, false },
+        { 96, 95, 1, false },
+        { 64, 0, 1, true },
+        { 64, 40, 1, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(LongBoxMoves))]
+    public void A_long_box_moved_into_the_block_before_is_still_found(int longAt, int leaveFrom, int leaving, bool stopPastLong)
+    {
+        var collider = _world.Box("Any", Vector3.Zero, Vector3.One);
+        int bodySlot = longAt + 61;
+        var proxies = new ColliderProxy[bodySlot + 1];
+        for (int slot = 0; slot < bodySlot; slot++)
+        {
+            // Short boxes one apart, well off to the side of the body; the long one in line with it.
+            proxies[slot] = slot == longAt
+                ? Proxy(collider, slot, new Bounds(new Vector3(-1, 0, slot), new Vector3(1, 1, slot + 500)), body: false)
+                : Proxy(collider, slot, new Bounds(new Vector3(99, 0, slot), new Vector3(101, 1, slot + 0.5f)), body: false);
+        }
+        proxies[bodySlot] = Proxy(collider, bodySlot, new Bounds(new Vector3(-1, 0, bodySlot + 0.25f), new Vector3(1, 1, bodySlot + 2)), body: true);
+        var filled = Enumerable.Range(0, proxies.Length).ToList();
+        var layers = new LayerMatrix();
+        var tested = new BroadPhase();
+        var plain = new PlainSweep();
+        var triggers = (tested: new List<CandidatePair>(), plain: new List<CandidatePair>());
+        var solids = (tested: new List<CandidatePair>(), plain: new List<CandidatePair>());
+        for (int step = 0; step < 3; step++)
+        {
+            if (step > 0)
+            {
+                filled.Clear();
+                if (step == 1)
+                {
+                    for (int slot = leaveFrom; slot < leaveFrom + leaving; slot++)
+                    {
+                        if (stopPastLong)
+                        {
+                            // Between the long box and the short one after it, so the boxes it passes end with the long one.
+                            float z = longAt + 0.25f + 0.125f * (slot - leaveFrom);
+                            proxies[slot].Start = proxies[slot].Swept = new Bounds(new Vector3(99, 0, z), new Vector3(101, 1, z + 0.1f));
+                        }
+                        else
+                        {
+                            proxies[slot].Collider = null;
+                        }
+                        filled.Add(slot);
+                    }
+                }
+                ref var body = ref proxies[bodySlot];
+                body.Swept = body.Start = body.Start.Translated(new Vector3(0, 0, 0.1f));
+                filled.Add(bodySlot);
+            }
+            tested.FindPairs(proxies, proxies.Length, filled, layers, triggers.tested, solids.tested);
+            plain.FindPairs(proxies, proxies.Length, filled, layers, triggers.plain, solids.plain);
+            Assert.Equal(Describe(triggers.plain), Describe(triggers.tested));
+            Assert.Contains($"{longAt}-{bodySlot}", Describe(triggers.tested).Split(' '));
+        }
+    }
+
+    private static ColliderProxy Proxy(Collider collider, int slot, Bounds box, bool body) => new()
+    {
+        Collider = collider,
+        Body = body ? 0 : -1,
+        Start = box,
+        Swept = box,
+        Id = slot,
+        IsTrigger = !body,
+        Dynamic = body,
+    };
+
     /// <summary>150 steps of <paramref name="scene"/>, each step's pairs from the broad phase and from the plain sweep compared in order.</summary>
     private static void SweepsAgree(RandomScene scene, LayerMatrix layers)
     {
