@@ -640,6 +640,7 @@ internal sealed class Lifecycle : ITransformWatcher
     {
         b.Enlisted = true;
         _behaviourCount++;
+        _engine.Physics.NoteWoken(b);
         var hooks = TickOverrides.For(b.GetType());
         b.UpdatesWithinCameraReach = (hooks & TickHooks.WithinCameraReach) != 0;
         b.UpdatesWithoutCamera = (hooks & TickHooks.RunsWithoutCamera) != 0;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Evolane.Engine;
 
@@ -21,12 +22,28 @@ internal static class BoxTests
         var move = moveA - moveB;
         var from = a.Center - b.Center;
         var reach = a.Extents + b.Extents + new Vector3(skin);
+        if (TouchingAtStart(from, move, reach))
+        {
+            return true;
+        }
         float enter = 0f;
         float leave = 1f;
         return Slab(from.X, move.X, reach.X, ref enter, ref leave) &&
                Slab(from.Y, move.Y, reach.Y, ref enter, ref leave) &&
                Slab(from.Z, move.Z, reach.Z, ref enter, ref leave);
     }
+
+    /// <summary>
+    /// Whether the boxes already touch as the step begins, the usual case of a pair that goes on touching:
+    /// then every axis's interval below holds the moment 0, and the full test would say yes as well. Only
+    /// finite numbers take this way: with an infinite reach or move the full test can meet a not-a-number,
+    /// which it takes as no contact.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static bool TouchingAtStart(Vector3 from, Vector3 move, Vector3 reach) =>
+        MathF.Abs(from.X) <= reach.X && MathF.Abs(from.Y) <= reach.Y && MathF.Abs(from.Z) <= reach.Z &&
+        float.IsFinite(reach.X) && float.IsFinite(reach.Y) && float.IsFinite(reach.Z) &&
+        float.IsFinite(move.X) && float.IsFinite(move.Y) && float.IsFinite(move.Z);
 
     /// <summary>Narrows [enter, leave] to the part of the step in which |from + t·move| ≤ reach on one axis.</summary>
     private static bool Slab(float from, float move, float reach, ref float enter, ref float leave)

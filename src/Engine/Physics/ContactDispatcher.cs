@@ -14,16 +14,70 @@ internal sealed class ContactDispatcher
     private readonly Collision _collision = new();
     private readonly ContactOverrides _overrides = new();
 
+    /// <summary>
+    /// The trigger and collision callbacks that the behaviour types looked at of those woken in this world
+    /// override. A behaviour is woken before it can start, and only a started one is called, so once every
+    /// woken type has been looked at, a callback outside this set reaches nobody: with no observer
+    /// watching, such a trigger pair is not looked at at all (a car leaving a coin: nothing in a stage
+    /// listens to exits).
+    /// </summary>
+    private ContactHooks _wokenHooks;
+
+    /// <summary>Every behaviour type woken in this world, each noted once.</summary>
+    private readonly HashSet<Type> _wokenTypes = new();
+
+    /// <summary>
+    /// Woken types whose callbacks are not yet in <see cref="_wokenHooks"/>. They are looked at one per
+    /// send, so the reflection is spread over the first contacts of a run instead of adding to the
+    /// start-up, where the types wake.
+    /// </summary>
+    private readonly List<Type> _uninspected = new();
+
     public ContactDispatcher(Engine engine) => _engine = engine;
 
-    public void Send(in Contact contact, bool enter)
+    /// <summary>Notes the type of a waking behaviour: its contact callbacks may now have a receiver.</summary>
+    public void NoteWoken(Behaviour behaviour)
     {
-        if (!InPlay(contact.A) || !InPlay(contact.B))
+        var type = behaviour.GetType();
+        if (_wokenTypes.Add(type))
+        {
+            _uninspected.Add(type);
+        }
+    }
+
+    /// <summary>Tells the pair's enter or exit, to <paramref name="a"/>'s side first.</summary>
+    public void Send(Collider a, Collider b, bool trigger, bool enter)
+    {
+        // Trigger pairs only: a collision's send also fills the contact object handed to receivers.
+        if (trigger && _engine.Physics.Observer is null && !MayReach(ContactOverrides.Hook(trigger, enter)))
         {
             return;
         }
-        SendSide(contact.A, contact.B, contact.Key.IsTrigger, enter);
-        SendSide(contact.B, contact.A, contact.Key.IsTrigger, enter);
+        if (!InPlay(a) || !InPlay(b))
+        {
+            return;
+        }
+        SendSide(a, b, trigger, enter);
+        SendSide(b, a, trigger, enter);
+    }
+
+    /// <summary>
+    /// Whether a woken type overrides <paramref name="hook"/>, or may: while some woken types have not been
+    /// looked at, one of them is, and the answer is yes.
+    /// </summary>
+    private bool MayReach(ContactHooks hook)
+    {
+        if ((_wokenHooks & hook) != 0)
+        {
+            return true;
+        }
+        if (_uninspected.Count == 0)
+        {
+            return false;
+        }
+        _wokenHooks |= _overrides.For(_uninspected[^1]);
+        _uninspected.RemoveAt(_uninspected.Count - 1);
+        return true;
     }
 
     /// <summary>Whether a collider still counts: registered, enabled, active and not being destroyed.</summary>

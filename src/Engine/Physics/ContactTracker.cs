@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace Evolane.Engine;
@@ -5,16 +6,24 @@ namespace Evolane.Engine;
 /// <summary>
 /// Remembers which pairs touched in the last step and tells, for this one, which pairs began touching
 /// (enter) and which stopped (exit). Each touching pair has a record holding the last step it was seen
-/// in, found by one lookup when the pair is added; the exits are then told by reading the records of the
-/// last step's pairs, and only a pair that ended is looked up again, to drop its record. The lists and
-/// records are kept and reused, so a step allocates nothing once they have grown to the scene's size.
+/// in and its two colliders, found by one lookup when the pair begins; the exits are then told by reading
+/// the records of the last step's pairs, and only a pair that ended is looked up again, to drop its
+/// record. A pair that goes on touching is named by the ids the caller has at hand, so adding it reads
+/// neither collider. The lists and records are kept and reused, so a step allocates nothing once they
+/// have grown to the scene's size.
 /// </summary>
 internal sealed class ContactTracker
 {
-    private List<TrackedContact> _previous = new(256);
-    private List<TrackedContact> _current = new(256);
+    private TrackedContact[] _previous = new TrackedContact[256];
+    private TrackedContact[] _current = new TrackedContact[256];
+    private int _previousCount;
+    private int _currentCount;
     private readonly Dictionary<PairKey, int> _entries = new(256);
     private int[] _seenIn = new int[256];
+
+    /// <summary>Each record's collider with the lower id, and the one with the higher id.</summary>
+    private Collider?[] _low = new Collider?[256];
+    private Collider?[] _high = new Collider?[256];
     private int[] _freeEntries = new int[256];
     private int _freeCount;
     private int _entryCount;
@@ -24,37 +33,57 @@ internal sealed class ContactTracker
     private int _cursor;
 
     /// <summary>The pairs that touched in the last completed step.</summary>
-    public int Count => _previous.Count;
+    public int Count => _previousCount;
 
     public void Begin()
     {
         _step++;
-        _current.Clear();
+        _currentCount = 0;
         _cursor = 0;
     }
 
-    public void Add(Collider a, Collider b, bool isTrigger)
+    /// <summary>Adds a pair given by its colliders.</summary>
+    public void Add(Collider a, Collider b, bool isTrigger) => Add(a.Id, b.Id, a, b, isTrigger);
+
+    /// <summary>
+    /// Adds the pair of <paramref name="a"/> (id <paramref name="idA"/>) and <paramref name="b"/> (id
+    /// <paramref name="idB"/>); the side given first is told first. The colliders are only kept when the
+    /// pair begins.
+    /// </summary>
+    public void Add(int idA, int idB, Collider a, Collider b, bool isTrigger)
     {
-        var contact = new Contact(a, b, isTrigger);
-        int entry = Remembered(in contact.Key);
+        var key = new PairKey(idA, idB, isTrigger);
+        int entry = Remembered(in key);
         bool known = entry >= 0;
         if (!known)
         {
-            ref int added = ref CollectionsMarshal.GetValueRefOrAddDefault(_entries, contact.Key, out known);
+            ref int added = ref CollectionsMarshal.GetValueRefOrAddDefault(_entries, key, out known);
             if (!known)
             {
                 added = NewEntry();
+                bool aLow = idA <= idB;
+                _low[added] = aLow ? a : b;
+                _high[added] = aLow ? b : a;
             }
             entry = added;
         }
-        if (known && _seenIn[entry] == _step)
+        var seenIn = _seenIn;
+        int seen = seenIn[entry];
+        if (known && seen == _step)
         {
             // Added already in this step.
             return;
         }
-        bool began = !known || _seenIn[entry] != _step - 1;
-        _seenIn[entry] = _step;
-        _current.Add(new TrackedContact { Contact = contact, Entry = entry, Began = began });
+        seenIn[entry] = _step;
+        if (_currentCount == _current.Length)
+        {
+            Array.Resize(ref _current, _currentCount * 2);
+        }
+        ref var c = ref _current[_currentCount++];
+        c.Key = key;
+        c.Entry = entry;
+        c.Began = !known || seen != _step - 1;
+        c.HighFirst = idA > idB;
     }
 
     /// <summary>
@@ -63,12 +92,13 @@ internal sealed class ContactTracker
     /// next one is usually where the last matching one left off, or one further on when a pair ended in
     /// between. A record stays in the table until the step's end, so the one found there is the table's.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private int Remembered(in PairKey key)
     {
-        var previous = CollectionsMarshal.AsSpan(_previous);
-        for (int at = _cursor, last = Math.Min(_cursor + 2, previous.Length); at < last; at++)
+        var previous = _previous;
+        for (int at = _cursor, last = Math.Min(_cursor + 2, _previousCount); at < last; at++)
         {
-            if (previous[at].Contact.Key.Equals(key))
+            if (previous[at].Key.Equals(key))
             {
                 _cursor = at + 1;
                 return previous[at].Entry;
@@ -80,33 +110,49 @@ internal sealed class ContactTracker
     /// <summary>Sends exits, then enters, then makes this step's pairs the remembered ones.</summary>
     public void Finish(ContactDispatcher dispatcher)
     {
-        for (int i = 0; i < _previous.Count; i++)
+        for (int i = 0; i < _previousCount; i++)
         {
             var c = _previous[i];
             if (_seenIn[c.Entry] != _step)
             {
-                _entries.Remove(c.Contact.Key);
+                var low = _low[c.Entry]!;
+                var high = _high[c.Entry]!;
+                _entries.Remove(c.Key);
                 FreeEntry(c.Entry);
-                dispatcher.Send(in c.Contact, enter: false);
+                Send(dispatcher, in c, low, high, enter: false);
             }
         }
-        for (int i = 0; i < _current.Count; i++)
+        for (int i = 0; i < _currentCount; i++)
         {
             var c = _current[i];
             if (c.Began)
             {
-                dispatcher.Send(in c.Contact, enter: true);
+                Send(dispatcher, in c, _low[c.Entry]!, _high[c.Entry]!, enter: true);
             }
         }
         (_previous, _current) = (_current, _previous);
-        _current.Clear();
+        (_previousCount, _currentCount) = (_currentCount, 0);
+    }
+
+    private static void Send(ContactDispatcher dispatcher, in TrackedContact c, Collider low, Collider high, bool enter)
+    {
+        if (c.HighFirst)
+        {
+            dispatcher.Send(high, low, c.Key.IsTrigger, enter);
+        }
+        else
+        {
+            dispatcher.Send(low, high, c.Key.IsTrigger, enter);
+        }
     }
 
     /// <summary>Forgets every pair without callbacks, as when the world is emptied.</summary>
     public void Clear()
     {
-        _previous.Clear();
+        _previousCount = 0;
         _entries.Clear();
+        Array.Clear(_low, 0, _entryCount);
+        Array.Clear(_high, 0, _entryCount);
         _freeCount = 0;
         _entryCount = 0;
         Begin();
@@ -122,11 +168,19 @@ internal sealed class ContactTracker
         {
             Array.Resize(ref _seenIn, _entryCount * 2);
             Array.Resize(ref _freeEntries, _entryCount * 2);
+            Array.Resize(ref _low, _entryCount * 2);
+            Array.Resize(ref _high, _entryCount * 2);
         }
         // A record starts as never seen; the caller marks it with the step it is added in.
         _seenIn[_entryCount] = int.MinValue;
         return _entryCount++;
     }
 
-    private void FreeEntry(int entry) => _freeEntries[_freeCount++] = entry;
+    /// <summary>Frees a record, letting go of its colliders so a destroyed one is not kept alive.</summary>
+    private void FreeEntry(int entry)
+    {
+        _low[entry] = null;
+        _high[entry] = null;
+        _freeEntries[_freeCount++] = entry;
+    }
 }

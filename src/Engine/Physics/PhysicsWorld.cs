@@ -133,6 +133,9 @@ public sealed class PhysicsWorld
         }
     }
 
+    /// <summary>A behaviour wakes: the contact callbacks its type overrides may now have a receiver.</summary>
+    internal void NoteWoken(Behaviour behaviour) => _dispatcher.NoteWoken(behaviour);
+
     internal void Register(Rigidbody body)
     {
         if (_registry.Add(body))
@@ -195,7 +198,9 @@ public sealed class PhysicsWorld
         {
             if (solids[i].Touching)
             {
-                _contacts.Add(_proxies[solids[i].A].Collider!, _proxies[solids[i].B].Collider!, isTrigger: false);
+                ref readonly var a = ref _proxies[solids[i].A];
+                ref readonly var b = ref _proxies[solids[i].B];
+                _contacts.Add(a.Id, b.Id, a.Collider!, b.Collider!, isTrigger: false);
             }
         }
         AddTouchingTriggers();
@@ -515,7 +520,7 @@ public sealed class PhysicsWorld
             var moveB = b.Body >= 0 ? _states[b.Body].Offset : Vector3.Zero;
             if (BoxTests.TouchingDuringMove(in a.Start, moveA, in b.Start, moveB, ContactSkin))
             {
-                _contacts.Add(a.Collider!, b.Collider!, isTrigger: true);
+                _contacts.Add(a.Id, b.Id, a.Collider!, b.Collider!, isTrigger: true);
             }
         }
     }

@@ -70,7 +70,15 @@ public sealed class GameMain : Behaviour
 
     /// <summary>The flow controller of <paramref name="engine"/>'s world; throws when none runs there.</summary>
     /// <exception cref="InvalidOperationException">No flow controller is running in that world.</exception>
-    public static GameMain RequiredIn(Engine engine) => InstanceIn(engine) ?? throw new InvalidOperationException(
+    public static GameMain RequiredIn(Engine engine) => InstanceIn(engine) ?? throw NoneRunning();
+
+    /// <summary>
+    /// Where <paramref name="engine"/>'s world keeps its flow controller, for a component that reads it every
+    /// frame: a world keeps it in the same place for its whole life, so the place is looked up once.
+    /// </summary>
+    public static Place PlaceIn(Engine engine) => new(engine.Slots.Get<Slot>());
+
+    private static InvalidOperationException NoneRunning() => new(
         "no GameMain is running in the current world: the stage scene is expected to hold one");
 
     /// <summary>The level popup over the car.</summary>
@@ -292,5 +300,20 @@ public sealed class GameMain : Behaviour
     private sealed class Slot
     {
         public GameMain? Value;
+    }
+
+    /// <summary>One world's place for its flow controller, as <see cref="PlaceIn"/> found it.</summary>
+    public readonly struct Place
+    {
+        private readonly Slot? m_Slot;
+
+        internal Place(object slot) => m_Slot = (Slot)slot;
+
+        /// <summary>Whether the place has been looked up (a default value names no world).</summary>
+        public bool IsKnown => m_Slot is not null;
+
+        /// <summary>The flow controller running there now; throws as <see cref="RequiredIn"/> does when none runs.</summary>
+        /// <exception cref="InvalidOperationException">No flow controller is running in that world.</exception>
+        public GameMain Required => m_Slot!.Value ?? throw NoneRunning();
     }
 }

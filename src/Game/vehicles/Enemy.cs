@@ -41,6 +41,9 @@ public sealed class Enemy : CarBase
     /// <summary>One slot per car type, kept with the template; no operation reads it (the models are in <see cref="m_CarModelList"/>).</summary>
     internal Transform?[] PlayerCarModels = new Transform?[(int)CarType.Max];
 
+    /// <summary>Where the car's world keeps its flow controller, which every state reads each frame.</summary>
+    private GameMain.Place m_Main;
+
     private State m_state;
     private State m_beforeState;
     private UPDATE_FUNC?[] m_func = [];
@@ -74,6 +77,9 @@ public sealed class Enemy : CarBase
 
     /// <summary>The car type shown and used for the speed lookup.</summary>
     public CarType CurrentCarType => m_CarType;
+
+    /// <summary>The flow controller running in the car's world; throws when none runs there.</summary>
+    private GameMain Main => (m_Main.IsKnown ? m_Main : m_Main = GameMain.PlaceIn(Engine)).Required;
 
     /// <summary>Sets the state directly.</summary>
     public void ChangeState(State state) => m_state = state;
@@ -162,11 +168,11 @@ public sealed class Enemy : CarBase
         return State.Wait;
     }
 
-    private State WaitState() => GameMain.RequiredIn(Engine).GameStart ? State.Run : State.none;
+    private State WaitState() => Main.GameStart ? State.Run : State.none;
 
     private State RunState()
     {
-        if (GameMain.RequiredIn(Engine).CurrentState == GameMain.GameState.Bonus)
+        if (Main.CurrentState == GameMain.GameState.Bonus)
         {
             Destroy(SceneObject);
         }
