@@ -512,12 +512,7 @@ public sealed class Transform : Component
         r.AsVector128().AsInt32() == Vector128.Create(0, 0, 0, BitConverter.SingleToInt32Bits(1f)) && scale == Vector3.One;
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static bool IsFinite(Vector3 v)
-    {
-        // Not finite is an exponent of all ones; the fourth lane is a zero.
-        var exponent = Vector128.Create(0x7F800000u);
-        return !Vector128.EqualsAny(v.AsVector128().AsUInt32() & exponent, exponent);
-    }
+    private static bool IsFinite(Vector3 v) => MathX.IsFinite(v);
 
     private void RecomputeRotation()
     {

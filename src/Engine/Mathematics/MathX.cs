@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics;
 
 namespace Evolane.Engine;
 
@@ -19,6 +21,15 @@ public static class MathX
 
     public static float MoveTowards(float current, float target, float maxDelta) =>
         MathF.Abs(target - current) <= maxDelta ? target : current + MathF.Sign(target - current) * maxDelta;
+
+    /// <summary>Whether every component of <paramref name="v"/> is finite (no infinity, no not-a-number), all lanes tested at once.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal static bool IsFinite(Vector3 v)
+    {
+        // Not finite is an exponent of all ones; the fourth lane is a zero.
+        var exponent = Vector128.Create(0x7F800000u);
+        return !Vector128.EqualsAny(v.AsVector128().AsUInt32() & exponent, exponent);
+    }
 
     public static bool Approximately(float a, float b) =>
         MathF.Abs(b - a) < MathF.Max(1e-6f * MathF.Max(MathF.Abs(a), MathF.Abs(b)), Epsilon * 8f);

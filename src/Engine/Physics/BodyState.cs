@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Evolane.Engine;
 
@@ -30,4 +31,26 @@ internal struct BodyState
     /// on plain offsets are placed by adding translations to <see cref="StartPosition"/>.
     /// </summary>
     public bool PlacedByTranslation;
+
+    /// <summary>
+    /// The world translation of <paramref name="holder"/>, a transform riding this body, from where the step
+    /// found the body: its own place when it is the body's transform, or its offset added when it hangs
+    /// directly under it on a plain offset, the very floats its world matrix would get. False when the body
+    /// or the holder is turned or scaled, the holder hangs elsewhere, or the sum is not finite.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public readonly bool TryRiderTranslation(Transform holder, out Vector3 translation)
+    {
+        if (!PlacedByTranslation)
+        {
+            translation = default;
+            return false;
+        }
+        if (ReferenceEquals(holder, Transform))
+        {
+            translation = StartPosition;
+            return true;
+        }
+        return holder.TryTranslationUnder(Transform, StartPosition, out translation);
+    }
 }

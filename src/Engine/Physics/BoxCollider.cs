@@ -70,5 +70,5 @@ public sealed class BoxCollider : Collider
         return new Bounds(center - e, center + e);
     }
 
-    private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
+    private static bool IsFinite(Vector3 v) => MathX.IsFinite(v);
 }

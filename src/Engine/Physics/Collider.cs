@@ -125,19 +125,8 @@ public abstract class Collider : Component
         {
             return null;
         }
-        ref readonly var state = ref states[index];
-        if (!state.PlacedByTranslation)
-        {
-            return null;
-        }
-        // Either way the remembered body is still the nearest one, by the rule GetStepBounds keeps.
-        var t = _cachedTransform!;
-        Vector3 translation;
-        if (ReferenceEquals(t, state.Transform))
-        {
-            translation = state.StartPosition;
-        }
-        else if (!t.TryTranslationUnder(state.Transform, state.StartPosition, out translation))
+        // Where it holds, the remembered body is still the nearest one, by the rule GetStepBounds keeps.
+        if (!states[index].TryRiderTranslation(_cachedTransform!, out var translation))
         {
             return null;
         }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
-using System.Runtime.Intrinsics;
 
 namespace Evolane.Engine;
 
@@ -403,17 +402,7 @@ public sealed class PhysicsWorld
             return false;
         }
         ref readonly var state = ref _states[index];
-        if (!state.PlacedByTranslation)
-        {
-            return false;
-        }
-        Vector3 translation;
-        var holder = kept.Holder!;
-        if (ReferenceEquals(holder, state.Transform))
-        {
-            translation = state.StartPosition;
-        }
-        else if (!holder.TryTranslationUnder(state.Transform, state.StartPosition, out translation))
+        if (!state.TryRiderTranslation(kept.Holder!, out var translation))
         {
             // Turned, scaled or hung elsewhere (the body may not be the nearest one any more).
             return false;
@@ -538,11 +527,5 @@ public sealed class PhysicsWorld
     private static bool IsFinite(in Bounds b) => IsFinite(b.Min, b.Max);
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static bool IsFinite(Vector3 min, Vector3 max)
-    {
-        // Not finite is an exponent of all ones; the fourth lanes are zeros.
-        var exponent = Vector128.Create(0x7F800000u);
-        return !Vector128.EqualsAny(min.AsVector128().AsUInt32() & exponent, exponent) &&
-            !Vector128.EqualsAny(max.AsVector128().AsUInt32() & exponent, exponent);
-    }
+    private static bool IsFinite(Vector3 min, Vector3 max) => MathX.IsFinite(min) && MathX.IsFinite(max);
 }
