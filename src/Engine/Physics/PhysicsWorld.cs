@@ -223,18 +223,20 @@ public sealed class PhysicsWorld
             {
                 continue;
             }
-            // The place and the references first: working out a matrix and storing a reference are calls,
-            // and no vector is held across them.
-            var transform = body.Transform;
-            bool placedByTranslation = transform.TryWorldTranslation(out var start);
-            body.StepIndex = _stateCount;
-            ref var state = ref _states[_stateCount++];
+            // The references first: storing one is a call, and no vector is held across it. A body keeps
+            // its transform for life, and mostly its place in the list from step to step; the transform
+            // kept there is read without going through the body's object, so its cold lines are fetched
+            // alongside the object's instead of after them.
+            ref var state = ref _states[_stateCount];
+            var transform = state.Transform;
             if (!ReferenceEquals(state.Body, body))
             {
-                // A body keeps its transform for life, and mostly its place in the list from step to step.
+                transform = body.Transform;
                 state.Body = body;
                 state.Transform = transform;
             }
+            body.StepIndex = _stateCount++;
+            bool placedByTranslation = transform.TryWorldTranslation(out var start);
             state.PlacedByTranslation = placedByTranslation;
             state.StartPosition = start;
             var frozen = body.Constraints;
