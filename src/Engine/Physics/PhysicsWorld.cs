@@ -54,6 +54,9 @@ public sealed class PhysicsWorld
     private Transform?[] _ridingOn = new Transform?[64];
     private int _gathering;
 
+    /// <summary>Places the moved bodies that share a parent, keeping that parent's inverse (see <see cref="WriteBackBodies"/>).</summary>
+    private readonly WorldPlacement _sharedPlacement = new();
+
     internal PhysicsWorld(Engine engine)
     {
         _engine = engine;
@@ -484,13 +487,21 @@ public sealed class PhysicsWorld
     /// <summary>Places each moved body where the step left it and hands back the resolved velocity.</summary>
     private void WriteBackBodies()
     {
+        bool first = true;
         for (int i = 0; i < _stateCount; i++)
         {
             ref var s = ref _states[i];
             if (s.Offset != Vector3.Zero)
             {
-                s.Body.PlaceAt(s.Transform, s.StartPosition + s.Offset);
-                s.Transform.RefreshWorldMatrix();
+                // Bodies mostly hang under one parent (a stage's cars under the object that made them), so
+                // one placement kept here, with that parent's inverse at hand, places them all; a body under
+                // another parent uses its own. The first body of the step settles which parent is shared.
+                var transform = s.Transform;
+                var parent = transform.Parent;
+                var placement = first || ReferenceEquals(parent, _sharedPlacement.Parent) ? _sharedPlacement : s.Body.Placement;
+                first = false;
+                placement.Place(transform, s.StartPosition + s.Offset);
+                transform.RefreshWorldMatrix();
             }
             if (s.Dynamic && s.Body.Velocity != s.Velocity)
             {
