@@ -223,13 +223,6 @@ public sealed class Transform : Component
         return ReferenceEquals(_parent, parent) && _unturnedUnscaled && IsFinite(translation);
     }
 
-    /// <summary>
-    /// Works out the world matrix now if it is out of date, as the next read would: the physics step does
-    /// so for each body it has just placed, while the transform is at hand, so the game's reads of the
-    /// car and the next gathering find it up to date.
-    /// </summary>
-    internal void RefreshWorldMatrix() => RefreshMatrix();
-
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
     public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);

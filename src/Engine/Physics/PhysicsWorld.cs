@@ -232,16 +232,21 @@ public sealed class PhysicsWorld
             // alongside the object's instead of after them.
             ref var state = ref _states[_stateCount];
             var transform = state.Transform;
-            if (!ReferenceEquals(state.Body, body))
+            bool kept = ReferenceEquals(state.Body, body);
+            if (!kept)
             {
                 transform = body.Transform;
                 state.Body = body;
                 state.Transform = transform;
             }
             body.StepIndex = _stateCount++;
-            bool placedByTranslation = transform.TryWorldTranslation(out var start);
-            state.PlacedByTranslation = placedByTranslation;
-            state.StartPosition = start;
+            if (!kept || transform.Version != state.KeptVersion)
+            {
+                // Moved or placed since the last step looked (mostly the step's own write-back did that).
+                state.PlacedByTranslation = transform.TryWorldTranslation(out var start);
+                state.StartPosition = start;
+                state.KeptVersion = transform.Version;
+            }
             var frozen = body.Constraints;
             var free = new Vector3(
                 (frozen & RigidbodyConstraints.FreezePositionX) != 0 ? 0f : 1f,
@@ -501,7 +506,10 @@ public sealed class PhysicsWorld
                 var placement = first || ReferenceEquals(parent, _sharedPlacement.Parent) ? _sharedPlacement : s.Body.Placement;
                 first = false;
                 placement.Place(transform, s.StartPosition + s.Offset);
-                transform.RefreshWorldMatrix();
+                // The matrix is worked out now, while the transform is at hand, so the game's reads of the
+                // car find it up to date, and the next step begins from what it says without reading it.
+                s.PlacedByTranslation = transform.TryWorldTranslation(out s.StartPosition);
+                s.KeptVersion = transform.Version;
             }
             if (s.Dynamic && s.Body.Velocity != s.Velocity)
             {
