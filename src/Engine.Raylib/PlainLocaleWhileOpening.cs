@@ -1,34 +1,33 @@
-using System.Runtime.InteropServices;
-
 namespace Evolane.Engine.Raylib;
 
 /// <summary>
 /// Holds the process's character-type locale at plain "C" while the window opens on Linux, and puts it
 /// back afterwards. Opening the window opens X11's input method, and in a UTF-8 locale that parses the
-/// locale's 500 KB compose table a character at a time, twice (some 30-45 ms of the start); in "C" it
+/// locale's 500 KB compose table a character at a time, twice (some 20-40 ms of the start); in "C" it
 /// reads the 20 KB Latin-1 table. Typed characters still arrive in full (the window turns key symbols
 /// into Unicode itself): only compose sequences that make characters outside Latin-1 are lost, and the
-/// only text the game reads is numbers. The window library resets a "C" character-type locale from the
-/// environment while it starts, so LC_ALL is set to "C" for those moments as well and restored with the
-/// locale.
+/// only text the game reads is numbers. The window library replaces a "C" character-type locale with
+/// the environment's as it starts, so LC_ALL is "C" for those moments as well.
 /// </summary>
 internal sealed class PlainLocaleWhileOpening : IDisposable
 {
-    // glibc's numbers for the categories.
-    private const int LcCtype = 0;
+    private const string Plain = "C";
+    private const string AllVariable = "LC_ALL";
 
-    private readonly string? _savedLocale;
+    private readonly INativeLocale _native;
+    private readonly string _savedLocale;
     private readonly string? _savedLcAll;
     private bool _restored;
 
-    private PlainLocaleWhileOpening(string savedLocale, string? savedLcAll)
+    private PlainLocaleWhileOpening(INativeLocale native, string savedLocale, string? savedLcAll)
     {
+        _native = native;
         _savedLocale = savedLocale;
         _savedLcAll = savedLcAll;
     }
 
     /// <summary>
-    /// Switches to the plain locale on Linux; elsewhere (or without glibc) returns null and changes nothing.
+    /// Switches to the plain locale on Linux; elsewhere, or without glibc, returns null and changes nothing.
     /// </summary>
     public static PlainLocaleWhileOpening? Begin()
     {
@@ -38,24 +37,7 @@ internal sealed class PlainLocaleWhileOpening : IDisposable
         }
         try
         {
-            var current = Marshal.PtrToStringUTF8(SetLocale(LcCtype, null));
-            if (current is null)
-            {
-                return null;
-            }
-            // The native environment, not the runtime's copy of it: the window library reads this one.
-            var lcAll = Marshal.PtrToStringUTF8(GetEnv("LC_ALL"));
-            var scope = new PlainLocaleWhileOpening(current, lcAll);
-            if (SetEnv("LC_ALL", "C", 1) != 0)
-            {
-                return null;
-            }
-            if (SetLocale(LcCtype, "C") == IntPtr.Zero)
-            {
-                scope.RestoreEnvironment();
-                return null;
-            }
-            return scope;
+            return Begin(new LibcLocale());
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
@@ -64,7 +46,33 @@ internal sealed class PlainLocaleWhileOpening : IDisposable
         }
     }
 
-    /// <summary>The locale and LC_ALL as they were before <see cref="Begin"/>.</summary>
+    /// <summary>Switches <paramref name="native"/> to the plain locale; null (and nothing changed) when refused.</summary>
+    internal static PlainLocaleWhileOpening? Begin(INativeLocale native)
+    {
+        var current = native.CharacterType;
+        if (current is null)
+        {
+            return null;
+        }
+        var scope = new PlainLocaleWhileOpening(native, current, native.GetVariable(AllVariable));
+        if (!native.SetVariable(AllVariable, Plain))
+        {
+            scope.RestoreEnvironment();
+            return null;
+        }
+        if (!native.SetCharacterType(Plain))
+        {
+            scope.RestoreEnvironment();
+            return null;
+        }
+        return scope;
+    }
+
+    /// <summary>
+    /// The environment as it was, and the locale as the window library would have left it: a "C" locale
+    /// it replaces with the environment's (the runtime leaves the process in "C"), which is done here in its
+    /// place; any other it keeps.
+    /// </summary>
     public void Dispose()
     {
         if (_restored)
@@ -73,26 +81,18 @@ internal sealed class PlainLocaleWhileOpening : IDisposable
         }
         _restored = true;
         RestoreEnvironment();
-        // A "C" locale is what the window library replaces with the environment's as it starts (the
-        // runtime leaves the process in "C"): that is done here in its place, so that the process goes on
-        // exactly as it would have.
-        _ = SetLocale(LcCtype, _savedLocale == "C" ? string.Empty : _savedLocale);
+        _ = _native.SetCharacterType(_savedLocale == Plain ? string.Empty : _savedLocale);
     }
 
     private void RestoreEnvironment()
     {
-        _ = _savedLcAll is null ? UnsetEnv("LC_ALL") : SetEnv("LC_ALL", _savedLcAll, 1);
+        if (_savedLcAll is null)
+        {
+            _native.RemoveVariable(AllVariable);
+        }
+        else
+        {
+            _ = _native.SetVariable(AllVariable, _savedLcAll);
+        }
     }
-
-    [DllImport("libc.so.6", EntryPoint = "setlocale")]
-    private static extern IntPtr SetLocale(int category, [MarshalAs(UnmanagedType.LPUTF8Str)] string? locale);
-
-    [DllImport("libc.so.6", EntryPoint = "getenv")]
-    private static extern IntPtr GetEnv([MarshalAs(UnmanagedType.LPUTF8Str)] string name);
-
-    [DllImport("libc.so.6", EntryPoint = "setenv")]
-    private static extern int SetEnv([MarshalAs(UnmanagedType.LPUTF8Str)] string name, [MarshalAs(UnmanagedType.LPUTF8Str)] string value, int overwrite);
-
-    [DllImport("libc.so.6", EntryPoint = "unsetenv")]
-    private static extern int UnsetEnv([MarshalAs(UnmanagedType.LPUTF8Str)] string name);
 }
