@@ -1,40 +1,77 @@
 using System.Runtime.InteropServices;
+using System.Text;
 
 namespace Evolane.Engine.Raylib;
 
 /// <summary>
 /// glibc's locale and environment calls. The environment is the native one, not the runtime's copy of it:
-/// the window library reads this one.
+/// the window library reads this one. The calls go through plain function pointers with byte strings,
+/// which need no marshalling code compiled as the window opens.
 /// </summary>
-internal sealed class LibcLocale : INativeLocale
+internal sealed unsafe class LibcLocale : INativeLocale
 {
     // glibc's number for the character-type category.
     private const int LcCtype = 0;
 
-    /// <inheritdoc/>
-    public string? CharacterType => Marshal.PtrToStringUTF8(SetLocale(LcCtype, null));
+    private readonly delegate* unmanaged<int, byte*, byte*> _setLocale;
+    private readonly delegate* unmanaged<byte*, byte*> _getEnv;
+    private readonly delegate* unmanaged<byte*, byte*, int, int> _setEnv;
+    private readonly delegate* unmanaged<byte*, int> _unsetEnv;
+
+    /// <summary>Binds the calls; throws <see cref="DllNotFoundException"/> or <see cref="EntryPointNotFoundException"/> without glibc.</summary>
+    public LibcLocale()
+    {
+        var libc = NativeLibrary.Load("libc.so.6");
+        _setLocale = (delegate* unmanaged<int, byte*, byte*>)NativeLibrary.GetExport(libc, "setlocale");
+        _getEnv = (delegate* unmanaged<byte*, byte*>)NativeLibrary.GetExport(libc, "getenv");
+        _setEnv = (delegate* unmanaged<byte*, byte*, int, int>)NativeLibrary.GetExport(libc, "setenv");
+        _unsetEnv = (delegate* unmanaged<byte*, int>)NativeLibrary.GetExport(libc, "unsetenv");
+    }
 
     /// <inheritdoc/>
-    public bool SetCharacterType(string locale) => SetLocale(LcCtype, locale) != IntPtr.Zero;
+    public string? CharacterType => Marshal.PtrToStringUTF8((IntPtr)_setLocale(LcCtype, null));
 
     /// <inheritdoc/>
-    public string? GetVariable(string name) => Marshal.PtrToStringUTF8(GetEnv(name));
+    public bool SetCharacterType(string locale)
+    {
+        fixed (byte* name = Terminated(locale))
+        {
+            return _setLocale(LcCtype, name) != null;
+        }
+    }
 
     /// <inheritdoc/>
-    public bool SetVariable(string name, string value) => SetEnv(name, value, 1) == 0;
+    public string? GetVariable(string name)
+    {
+        fixed (byte* key = Terminated(name))
+        {
+            return Marshal.PtrToStringUTF8((IntPtr)_getEnv(key));
+        }
+    }
 
     /// <inheritdoc/>
-    public void RemoveVariable(string name) => _ = UnsetEnv(name);
+    public bool SetVariable(string name, string value)
+    {
+        fixed (byte* key = Terminated(name))
+        fixed (byte* text = Terminated(value))
+        {
+            return _setEnv(key, text, 1) == 0;
+        }
+    }
 
-    [DllImport("libc.so.6", EntryPoint = "setlocale")]
-    private static extern IntPtr SetLocale(int category, [MarshalAs(UnmanagedType.LPUTF8Str)] string? locale);
+    /// <inheritdoc/>
+    public void RemoveVariable(string name)
+    {
+        fixed (byte* key = Terminated(name))
+        {
+            _ = _unsetEnv(key);
+        }
+    }
 
-    [DllImport("libc.so.6", EntryPoint = "getenv")]
-    private static extern IntPtr GetEnv([MarshalAs(UnmanagedType.LPUTF8Str)] string name);
-
-    [DllImport("libc.so.6", EntryPoint = "setenv")]
-    private static extern int SetEnv([MarshalAs(UnmanagedType.LPUTF8Str)] string name, [MarshalAs(UnmanagedType.LPUTF8Str)] string value, int overwrite);
-
-    [DllImport("libc.so.6", EntryPoint = "unsetenv")]
-    private static extern int UnsetEnv([MarshalAs(UnmanagedType.LPUTF8Str)] string name);
+    private static byte[] Terminated(string text)
+    {
+        var bytes = new byte[Encoding.UTF8.GetByteCount(text) + 1];
+        Encoding.UTF8.GetBytes(text, bytes);
+        return bytes;
+    }
 }
