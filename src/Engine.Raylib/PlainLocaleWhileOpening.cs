@@ -35,6 +35,10 @@ internal sealed class PlainLocaleWhileOpening : IDisposable
         {
             return null;
         }
+        // The runtime reads the native environment until its own copy is made (on the first listing or
+        // change): the copy is made now, so that no managed read on another thread, and no process started
+        // later, can see the passing LC_ALL.
+        _ = Environment.GetEnvironmentVariables();
         try
         {
             return Begin(new LibcLocale());
