@@ -27,6 +27,7 @@ public static class DisplayCheck
             reason = "the X11 client library (libX11.so.6) is not installed";
             return false;
         }
+        bool keep = false;
         try
         {
             if (!NativeLibrary.TryGetExport(x11, "XOpenDisplay", out var open) ||
@@ -47,11 +48,16 @@ public static class DisplayCheck
                 }
                 closeDisplay(handle);
             }
+            // A window opens next and loads the same library: left loaded, it is not mapped and bound again.
+            keep = true;
             return true;
         }
         finally
         {
-            NativeLibrary.Free(x11);
+            if (!keep)
+            {
+                NativeLibrary.Free(x11);
+            }
         }
     }
 }

@@ -38,7 +38,10 @@ public sealed partial class WindowHost : IFrameHost, IDisposable
         Options.WhileOpening?.Invoke(rasterizer);
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib_cs.Raylib.InitWindow(Math.Max(90, Options.Width), Math.Max(160, Options.Height), Options.Title);
+        using (PlainLocaleWhileOpening.Begin())
+        {
+            Raylib_cs.Raylib.InitWindow(Math.Max(90, Options.Width), Math.Max(160, Options.Height), Options.Title);
+        }
         if (!Raylib_cs.Raylib.IsWindowReady())
         {
             throw new InvalidOperationException("the window could not be opened (no OpenGL 3.3 context)");
