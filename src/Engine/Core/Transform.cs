@@ -28,7 +28,12 @@ public sealed class Transform : Component
     private Quaternion _worldRotation = Quaternion.Identity;
     private Vector3 _lossyScale = Vector3.One;
 
-    /// <summary>Increases whenever the world placement of this transform may have changed.</summary>
+    /// <summary>
+    /// Increases whenever the world placement of this transform may have changed since one of its world
+    /// values was last read. A transform whose every world value is out of date holds no value a move
+    /// could change, so a move above it may leave its version as it is (as it always has for the children
+    /// of such a transform); the first read after the move finds the version raised since the last read.
+    /// </summary>
     public int Version { get; private set; }
 
     /// <summary>Whether the object carries a rectangle, so that its placement and children feed the canvas layout.</summary>
@@ -218,13 +223,6 @@ public sealed class Transform : Component
         return ReferenceEquals(_parent, parent) && _unturnedUnscaled && IsFinite(translation);
     }
 
-    /// <summary>
-    /// Works out the world matrix now if it is out of date, as the next read would: the physics step does
-    /// so for each body it has just placed, while the transform is at hand, so the game's reads of the
-    /// car and the next gathering find it up to date.
-    /// </summary>
-    internal void RefreshWorldMatrix() => RefreshMatrix();
-
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
     public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
@@ -284,6 +282,8 @@ public sealed class Transform : Component
         _parent?.RemoveChild(this);
         _parent = parent;
         parent?._children.Add(this);
+        // Whatever the child holds, the parent's next move looks at it.
+        NoteChildInUse();
         MarkDirty();
         if (worldPositionStays)
         {
@@ -350,7 +350,39 @@ public sealed class Transform : Component
     internal int RidingColliders;
 
     /// <summary>One bit per engine watcher (see <see cref="MoveNotices"/>) told when this transform moves.</summary>
-    internal byte MoveWatchers;
+    internal byte MoveWatchers
+    {
+        get => _moveWatchers;
+        set
+        {
+            _moveWatchers = value;
+            if (value != 0)
+            {
+                NoteChildInUse();
+            }
+        }
+    }
+
+    private byte _moveWatchers;
+
+    /// <summary>
+    /// Whether a child may have a world value worked out or a watcher. While not, every child's world
+    /// values are out of date and nobody is told of its moves, so a move of this transform leaves the
+    /// children alone: it would only raise their versions, which nobody has read since they last rose.
+    /// Set by a child as it works out a world value from fully out of date, or gets a watcher, and by
+    /// a child joining; cleared by the next move, which finds out again which children are watched.
+    /// </summary>
+    private bool _childrenInUse;
+
+    // Inline: every caller has just read the parent or is about to, and the parent mostly knows already.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void NoteChildInUse()
+    {
+        if (_parent is { _childrenInUse: false } parent)
+        {
+            parent._childrenInUse = true;
+        }
+    }
 
     private bool IsAttachedObject => SceneObjectOrNull is not null;
 
@@ -430,10 +462,22 @@ public sealed class Transform : Component
             // that ride a body are filled every step, so a car's moves tell the world nothing.
             owner.Engine.Physics.Refresh(owner);
         }
+        if (!_childrenInUse)
+        {
+            // Every child is out of date in full and unwatched, and so is everything below them.
+            return;
+        }
+        // Set again by any child that is worked out while the walk tells others (a watcher may read).
+        _childrenInUse = false;
         var children = _children;
         for (int i = 0; i < children.Count; i++)
         {
-            children[i].MarkDirty();
+            var child = children[i];
+            child.MarkDirty();
+            if (child._moveWatchers != 0)
+            {
+                _childrenInUse = true;
+            }
         }
     }
 
@@ -465,6 +509,10 @@ public sealed class Transform : Component
     /// </summary>
     private void RecomputeMatrix()
     {
+        if (_stale == StaleAll)
+        {
+            NoteChildInUse();
+        }
         var parent = _parent;
         // An infinite position spreads not-a-number through the full products; it takes them.
         bool translationOnly = _unturnedUnscaled && IsFinite(_localPosition);
@@ -516,12 +564,20 @@ public sealed class Transform : Component
 
     private void RecomputeRotation()
     {
+        if (_stale == StaleAll)
+        {
+            NoteChildInUse();
+        }
         _worldRotation = _parent is null ? _localRotation : Quaternion.Normalize(_parent.Rotation * _localRotation);
         _stale &= unchecked((byte)~StaleRotation);
     }
 
     private void RecomputeScale()
     {
+        if (_stale == StaleAll)
+        {
+            NoteChildInUse();
+        }
         _lossyScale = _parent is null ? _localScale : _parent.LossyScale * _localScale;
         _stale &= unchecked((byte)~StaleScale);
     }

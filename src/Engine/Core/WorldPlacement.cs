@@ -14,6 +14,9 @@ public sealed class WorldPlacement
     private int _parentVersion;
     private Matrix4x4 _worldToParent;
 
+    /// <summary>The parent whose inverse placement is kept, or null before the first placement under one.</summary>
+    internal Transform? Parent => _parent;
+
     /// <summary>Puts <paramref name="transform"/> at <paramref name="position"/> in the world.</summary>
     public void Place(Transform transform, Vector3 position)
     {

@@ -11,8 +11,18 @@ internal struct BodyState
     /// <summary>The body's transform, whose world translation <see cref="StartPosition"/> is.</summary>
     public Transform Transform;
 
-    /// <summary>World position when the step began.</summary>
+    /// <summary>
+    /// World position when the step began. Between steps it holds where the body was placed, the world
+    /// translation of <see cref="Transform"/> as of version <see cref="KeptVersion"/>.
+    /// </summary>
     public Vector3 StartPosition;
+
+    /// <summary>
+    /// The transform's version when <see cref="StartPosition"/> and <see cref="PlacedByTranslation"/> were
+    /// taken from its world matrix: while the version stays, so does the matrix, and the next step begins
+    /// from them without reading it.
+    /// </summary>
+    public int KeptVersion;
 
     /// <summary>How far the step has moved the body: integration plus contact corrections.</summary>
     public Vector3 Offset;

@@ -21,9 +21,8 @@ internal sealed class ContactTracker
     private readonly Dictionary<PairKey, int> _entries = new(256);
     private int[] _seenIn = new int[256];
 
-    /// <summary>Each record's collider with the lower id, and the one with the higher id.</summary>
-    private Collider?[] _low = new Collider?[256];
-    private Collider?[] _high = new Collider?[256];
+    /// <summary>Each record's colliders, lower id first.</summary>
+    private ColliderPair[] _colliders = new ColliderPair[256];
     private int[] _freeEntries = new int[256];
     private int _freeCount;
     private int _entryCount;
@@ -62,8 +61,9 @@ internal sealed class ContactTracker
             {
                 added = NewEntry();
                 bool aLow = idA <= idB;
-                _low[added] = aLow ? a : b;
-                _high[added] = aLow ? b : a;
+                ref var held = ref _colliders[added];
+                held.Low = aLow ? a : b;
+                held.High = aLow ? b : a;
             }
             entry = added;
         }
@@ -115,8 +115,8 @@ internal sealed class ContactTracker
             var c = _previous[i];
             if (_seenIn[c.Entry] != _step)
             {
-                var low = _low[c.Entry]!;
-                var high = _high[c.Entry]!;
+                var low = _colliders[c.Entry].Low!;
+                var high = _colliders[c.Entry].High!;
                 _entries.Remove(c.Key);
                 FreeEntry(c.Entry);
                 Send(dispatcher, in c, low, high, enter: false);
@@ -127,7 +127,7 @@ internal sealed class ContactTracker
             var c = _current[i];
             if (c.Began)
             {
-                Send(dispatcher, in c, _low[c.Entry]!, _high[c.Entry]!, enter: true);
+                Send(dispatcher, in c, _colliders[c.Entry].Low!, _colliders[c.Entry].High!, enter: true);
             }
         }
         (_previous, _current) = (_current, _previous);
@@ -151,8 +151,7 @@ internal sealed class ContactTracker
     {
         _previousCount = 0;
         _entries.Clear();
-        Array.Clear(_low, 0, _entryCount);
-        Array.Clear(_high, 0, _entryCount);
+        Array.Clear(_colliders, 0, _entryCount);
         _freeCount = 0;
         _entryCount = 0;
         Begin();
@@ -168,8 +167,7 @@ internal sealed class ContactTracker
         {
             Array.Resize(ref _seenIn, _entryCount * 2);
             Array.Resize(ref _freeEntries, _entryCount * 2);
-            Array.Resize(ref _low, _entryCount * 2);
-            Array.Resize(ref _high, _entryCount * 2);
+            Array.Resize(ref _colliders, _entryCount * 2);
         }
         // A record starts as never seen; the caller marks it with the step it is added in.
         _seenIn[_entryCount] = int.MinValue;
@@ -179,8 +177,7 @@ internal sealed class ContactTracker
     /// <summary>Frees a record, letting go of its colliders so a destroyed one is not kept alive.</summary>
     private void FreeEntry(int entry)
     {
-        _low[entry] = null;
-        _high[entry] = null;
+        _colliders[entry] = default;
         _freeEntries[_freeCount++] = entry;
     }
 }

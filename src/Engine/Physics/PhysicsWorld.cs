@@ -54,6 +54,9 @@ public sealed class PhysicsWorld
     private Transform?[] _ridingOn = new Transform?[64];
     private int _gathering;
 
+    /// <summary>Places the moved bodies that share a parent, keeping that parent's inverse (see <see cref="WriteBackBodies"/>).</summary>
+    private readonly WorldPlacement _sharedPlacement = new();
+
     internal PhysicsWorld(Engine engine)
     {
         _engine = engine;
@@ -223,20 +226,27 @@ public sealed class PhysicsWorld
             {
                 continue;
             }
-            // The place and the references first: working out a matrix and storing a reference are calls,
-            // and no vector is held across them.
-            var transform = body.Transform;
-            bool placedByTranslation = transform.TryWorldTranslation(out var start);
-            body.StepIndex = _stateCount;
-            ref var state = ref _states[_stateCount++];
-            if (!ReferenceEquals(state.Body, body))
+            // The references first: storing one is a call, and no vector is held across it. A body keeps
+            // its transform for life, and mostly its place in the list from step to step; the transform
+            // kept there is read without going through the body's object, so its cold lines are fetched
+            // alongside the object's instead of after them.
+            ref var state = ref _states[_stateCount];
+            var transform = state.Transform;
+            bool kept = ReferenceEquals(state.Body, body);
+            if (!kept)
             {
-                // A body keeps its transform for life, and mostly its place in the list from step to step.
+                transform = body.Transform;
                 state.Body = body;
                 state.Transform = transform;
             }
-            state.PlacedByTranslation = placedByTranslation;
-            state.StartPosition = start;
+            body.StepIndex = _stateCount++;
+            if (!kept || transform.Version != state.KeptVersion)
+            {
+                // Moved or placed since the last step looked (mostly the step's own write-back did that).
+                state.PlacedByTranslation = transform.TryWorldTranslation(out var start);
+                state.StartPosition = start;
+                state.KeptVersion = transform.Version;
+            }
             var frozen = body.Constraints;
             var free = new Vector3(
                 (frozen & RigidbodyConstraints.FreezePositionX) != 0 ? 0f : 1f,
@@ -482,13 +492,24 @@ public sealed class PhysicsWorld
     /// <summary>Places each moved body where the step left it and hands back the resolved velocity.</summary>
     private void WriteBackBodies()
     {
+        bool first = true;
         for (int i = 0; i < _stateCount; i++)
         {
             ref var s = ref _states[i];
             if (s.Offset != Vector3.Zero)
             {
-                s.Body.PlaceAt(s.Transform, s.StartPosition + s.Offset);
-                s.Transform.RefreshWorldMatrix();
+                // Bodies mostly hang under one parent (a stage's cars under the object that made them), so
+                // one placement kept here, with that parent's inverse at hand, places them all; a body under
+                // another parent uses its own. The first body of the step settles which parent is shared.
+                var transform = s.Transform;
+                var parent = transform.Parent;
+                var placement = first || ReferenceEquals(parent, _sharedPlacement.Parent) ? _sharedPlacement : s.Body.Placement;
+                first = false;
+                placement.Place(transform, s.StartPosition + s.Offset);
+                // The matrix is worked out now, while the transform is at hand, so the game's reads of the
+                // car find it up to date, and the next step begins from what it says without reading it.
+                s.PlacedByTranslation = transform.TryWorldTranslation(out s.StartPosition);
+                s.KeptVersion = transform.Version;
             }
             if (s.Dynamic && s.Body.Velocity != s.Velocity)
             {

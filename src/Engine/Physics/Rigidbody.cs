@@ -61,11 +61,12 @@ public sealed class Rigidbody : Component
     private readonly WorldPlacement _placement = new();
 
     /// <summary>
-    /// Places the body at a world position exactly as setting <see cref="Transform.Position"/> does, with
-    /// the inverse of the parent's matrix kept until the parent's placement changes. The step hands in the
-    /// body's own transform, which it keeps, so the object is not looked up again.
+    /// The body's own placement, which puts it at a world position exactly as setting
+    /// <see cref="Transform.Position"/> does, with the inverse of its parent's matrix kept until the
+    /// parent's placement changes. The step uses it for a body whose parent it does not share with the
+    /// other bodies it places.
     /// </summary>
-    internal void PlaceAt(Transform transform, Vector3 position) => _placement.Place(transform, position);
+    internal WorldPlacement Placement => _placement;
 
     protected internal override void OnAttachedToWorld() => Engine.Physics.Register(this);
 
